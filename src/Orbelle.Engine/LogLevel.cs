@@ -1,0 +1,8 @@
+namespace Orbelle.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
