@@ -62,7 +62,7 @@ public static class Synthesizer
         }
     }
 
-    /// <summary>Every layer of every note of every track, in time order of tracks.</summary>
+    /// <summary>Every layer of every note of every track, placed in time.</summary>
     private static List<SequencedNote> Sequence(SoundDefinition definition)
     {
         var result = new List<SequencedNote>();

@@ -37,14 +37,13 @@ internal static class Voice
         var (left, right) = channels == 1 ? (1f, 0f) : ((float)Math.Cos((pan + 1) * Math.PI / 4), (float)Math.Sin((pan + 1) * Math.PI / 4));
         var random = seed | 1;
         var phase = 0.0;
-        var held01 = 0.0;
+        var noiseValue = 0.0;
         var vibratoFactor = 1.0;
         var frequency = pitch;
 
         for (var i = 0; i < frames; i++)
         {
             var index = (first + i) * channels;
-            if (index < 0) continue;
             if (index >= buffer.Length) break;
             var t = (double)i / rate;
 
@@ -77,8 +76,8 @@ internal static class Voice
                     value = 1 - 4 * Math.Abs(phase - 0.5);
                     break;
                 case Waveform.Noise:
-                    if (whiteNoise || wrapped) held01 = NextNoise(ref random);
-                    value = held01;
+                    if (whiteNoise || wrapped) noiseValue = NextNoise(ref random);
+                    value = noiseValue;
                     break;
                 default:
                     value = Math.Sin(2 * Math.PI * phase);
