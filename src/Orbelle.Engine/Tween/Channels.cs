@@ -25,14 +25,17 @@ internal static class Channels
         }
     }
 
-    public static void Add(Transform t, TweenChannel channel, Vector3 delta)
+    /// <summary>Replaces an offset applied earlier by a new one, leaving any other change made since in place.</summary>
+    public static void Shift(Transform t, TweenChannel channel, Vector3 from, Vector3 to)
     {
+        var delta = to - from;
         switch (channel)
         {
             case TweenChannel.Position: t.Position += delta; break;
             case TweenChannel.LocalPosition: t.LocalPosition += delta; break;
             case TweenChannel.SelfPosition: t.Position += t.TransformDirection(delta); break;
-            case TweenChannel.Rotation: t.LocalRotation *= Euler(delta); break;
+            // Turns about several axes do not commute: undo the old turn, then make the new one.
+            case TweenChannel.Rotation: t.LocalRotation *= Quaternion.Inverse(Euler(from)) * Euler(to); break;
             case TweenChannel.Scale: t.LocalScale += delta; break;
             default: throw new ArgumentOutOfRangeException(nameof(channel), channel, "Unknown channel");
         }

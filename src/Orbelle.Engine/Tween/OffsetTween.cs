@@ -27,7 +27,7 @@ internal abstract class OffsetTween : RunningTween
     protected override void Apply(float progress)
     {
         var offset = OffsetAt(progress);
-        Channels.Add(Target.Transform, channel, offset - applied);
+        Channels.Shift(Target.Transform, channel, applied, offset);
         applied = offset;
     }
 }
