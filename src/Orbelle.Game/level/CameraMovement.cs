@@ -33,10 +33,17 @@ public partial class CameraMovement : Component
 
     private const float OpeningZoom = 3f;
 
-    // Stand-ins until the engine's camera component lands.
-    private Component? MainCamera => null;
+    private static Camera? MainCamera => Camera.Main;
 
-    private float ZoomFactor { get; set; } = 1f;
+    /// <summary>The main camera's zoom factor; 1 while the scene has no camera.</summary>
+    private static float ZoomFactor
+    {
+        get => MainCamera?.zoomFactor ?? 1f;
+        set
+        {
+            if (MainCamera is { } camera) camera.zoomFactor = value;
+        }
+    }
 
     public override void Start()
     {

@@ -1,3 +1,5 @@
+using Orbelle.Engine.UI;
+
 namespace Orbelle.Game;
 
 /// <summary>The interface half of the visual helpers: fades of the in-level UI and small show/hide operations.</summary>
@@ -23,10 +25,11 @@ public static partial class VisualUtils
         World.Current?.Find("Facebook")?.SetActive(false);
     }
 
+    // Cross-fades run in real time, so the interface fades the same while the game is paused.
     private static void FadeUI(float alpha, float time)
     {
         var root = World.Current?.FindWithTag(UiCanvasTag);
         if (root is null) return;
-        _ = (alpha, time);
+        foreach (var graphic in root.GetComponentsInChildren<UiGraphic>()) graphic.CrossFadeAlpha(alpha, time, ignoreTimeScale: true);
     }
 }
