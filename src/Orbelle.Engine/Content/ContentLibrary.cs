@@ -6,6 +6,16 @@ namespace Orbelle.Engine.Content;
 /// The scene files (<c>scenes/Name.json</c>) and template files (<c>prefabs/Name.json</c>) of one content
 /// folder. Each file is read and checked once, on first use; later loads build from the parsed form.
 /// </summary>
+/// <remarks>
+/// JSON with comments and trailing commas. A scene is <c>{ "objects": [ object, … ] }</c>; a template file is
+/// one object (named after the file unless it says otherwise). An object has, all optional: "name", "tag",
+/// "layer" (0–31), "active", "position" ([x, y] or [x, y, z]), "rotation" (degrees about z, or [x, y, z, w]),
+/// "scale" (a number or [x, y] / [x, y, z]), "persistent" (top objects only), "components", "children", and
+/// "template": the object is then a copy of that template whose values, components (matched by type on the
+/// template's root, else added) and extra children are given here. A component is <c>{ "type": "Name",
+/// "enabled": bool, field: value, … }</c>, fields by their exact public name. A reference is
+/// <c>{ "ref": "Top/Child" }</c>, a path from the file's top objects (in a template, from its root's name).
+/// </remarks>
 public sealed class ContentLibrary
 {
     private readonly Lock gate = new();

@@ -83,7 +83,8 @@ internal sealed class ValueReader(string file)
     {
         if (e.ValueKind == JsonValueKind.Number) return Rotations.EulerZ((float)e.GetDouble());
         var v = Numbers(e, path, 4, 4, "degrees about z or [x, y, z, w]");
-        return System.Numerics.Quaternion.Normalize(new Quaternion(v[0], v[1], v[2], v[3]));
+        var q = new Quaternion(v[0], v[1], v[2], v[3]);
+        return q.LengthSquared() > 1e-12f ? System.Numerics.Quaternion.Normalize(q) : throw Fail(path, "a rotation [x, y, z, w] cannot be all zeros");
     }
 
     private Color Color(JsonElement e, string path)

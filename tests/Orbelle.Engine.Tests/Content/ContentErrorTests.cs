@@ -46,6 +46,7 @@ public class ContentErrorTests
     [InlineData("\"type\": \"AllKinds\", \"v2\": [1, \"a\"]", """v2[1]: expected a number, got "a" """)]
     [InlineData("\"type\": \"AllKinds\", \"turn\": [0, 0, 1]", "turn: expected degrees about z or [x, y, z, w]")]
     [InlineData("\"type\": \"AllKinds\", \"tint\": \"#12345\"", "tint: expected a colour")]
+    [InlineData("\"type\": \"AllKinds\", \"turn\": [0, 0, 0, 0]", "turn: a rotation [x, y, z, w] cannot be all zeros")]
     [InlineData("\"type\": \"AllKinds\", \"steps\": [1, true]", "steps[1]: expected a number, got true")]
     [InlineData("\"type\": \"AllKinds\", \"names\": \"a\"", """names: expected an array, got "a" """)]
     [InlineData("\"type\": \"AllKinds\", \"table\": {}", "table: fields of type Dictionary`2 cannot be set from content files")]
