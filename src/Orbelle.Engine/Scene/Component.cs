@@ -1,0 +1,135 @@
+using System.Collections;
+using System.Numerics;
+using Orbelle.Engine.Messaging;
+using Orbelle.Engine.Physics;
+using Orbelle.Engine.Timing;
+
+namespace Orbelle.Engine.Scene;
+
+/// <summary>
+/// Base of every behaviour attached to a scene object. The world calls the lifecycle methods a
+/// subclass overrides; an exception thrown from one is caught, logged and counted, and play goes on.
+/// </summary>
+public abstract class Component
+{
+    private bool enabled = true;
+    private GameObject? gameObject;
+
+    public GameObject GameObject => gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached");
+
+    public Transform Transform => GameObject.Transform;
+
+    public World World => GameObject.World;
+
+    public string Name => GameObject.Name;
+
+    public string Tag => GameObject.Tag;
+
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>A component of a live object that has not been destroyed.</summary>
+    public bool IsAlive => !IsDestroyed && gameObject is { IsAlive: true };
+
+    internal bool Awoken { get; set; }
+
+    internal bool Started { get; set; }
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            if (gameObject is not null) World.OnEnabledChanged(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => enabled && gameObject is { ActiveInHierarchy: true } && Awoken;
+
+    internal void Attach(GameObject owner) => gameObject = owner;
+
+    public virtual void Awake() { }
+
+    public virtual void OnEnable() { }
+
+    public virtual void OnDisable() { }
+
+    public virtual void Start() { }
+
+    public virtual void Update() { }
+
+    public virtual void FixedUpdate() { }
+
+    public virtual void LateUpdate() { }
+
+    public virtual void OnDestroy() { }
+
+    public virtual void OnBecameVisible() { }
+
+    public virtual void OnBecameInvisible() { }
+
+    public virtual void OnCollisionEnter(Collision collision) { }
+
+    public virtual void OnCollisionStay(Collision collision) { }
+
+    public virtual void OnCollisionExit(Collision collision) { }
+
+    public virtual void OnTriggerEnter(Collider other) { }
+
+    public virtual void OnTriggerStay(Collider other) { }
+
+    public virtual void OnTriggerExit(Collider other) { }
+
+    public virtual void OnApplicationPause(bool paused) { }
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
+
+    public void SendMessage(string method, object? argument = null, MessageOptions options = MessageOptions.RequireReceiver)
+        => GameObject.SendMessage(method, argument, options);
+
+    public void BroadcastMessage(string method, object? argument = null, MessageOptions options = MessageOptions.RequireReceiver)
+        => GameObject.BroadcastMessage(method, argument, options);
+
+    /// <summary>Calls the named method of this component once after <paramref name="delay"/> seconds of game time.</summary>
+    public void Invoke(string method, float delay) => World.Scheduler.Schedule(this, method, delay, 0f);
+
+    /// <summary>Calls the named method after <paramref name="delay"/> and then every <paramref name="rate"/> seconds.</summary>
+    public void InvokeRepeating(string method, float delay, float rate) => World.Scheduler.Schedule(this, method, delay, rate);
+
+    public void CancelInvoke() => World.Scheduler.Cancel(this, null);
+
+    public void CancelInvoke(string method) => World.Scheduler.Cancel(this, method);
+
+    public bool IsInvoking(string method) => World.Scheduler.IsScheduled(this, method);
+
+    public bool IsInvoking() => World.Scheduler.IsScheduled(this, null);
+
+    public Routine StartRoutine(IEnumerator routine) => World.Routines.Start(this, routine, null);
+
+    /// <summary>Starts the routine returned by the named method, so it can be stopped by that name.</summary>
+    public Routine StartRoutine(string method, object? argument = null) => World.Routines.Start(this, method, argument);
+
+    public void StopRoutine(string method) => World.Routines.Stop(this, method);
+
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine is not null) World.Routines.Stop(routine);
+    }
+
+    public void StopAllRoutines() => World.Routines.StopAll(this);
+
+    public GameObject? Instantiate(string template, Vector3 position, Quaternion rotation) => World.Instantiate(template, position, rotation);
+
+    public GameObject? Instantiate(string template) => World.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+
+    public static void Destroy(GameObject? target, float delay = 0f) => target?.World.Destroy(target, delay);
+
+    public static void Destroy(Component? target) => target?.World.Destroy(target);
+
+    public override string ToString() => gameObject is null ? GetType().Name : $"{gameObject.Name}/{GetType().Name}";
+}

@@ -1,0 +1,128 @@
+using Orbelle.Engine.Timing;
+
+namespace Orbelle.Engine.Scene;
+
+public sealed partial class World
+{
+    public const float MaxFrameTime = 0.1f;
+
+    private static readonly Action<Component> DoAwake = c => c.Awake();
+    private static readonly Action<Component> DoEnable = c => c.OnEnable();
+    private static readonly Action<Component> DoDisable = c => c.OnDisable();
+    private static readonly Action<Component> DoStart = c => c.Start();
+    private static readonly Action<Component> DoUpdate = c => c.Update();
+    private static readonly Action<Component> DoFixedUpdate = c => c.FixedUpdate();
+    private static readonly Action<Component> DoLateUpdate = c => c.LateUpdate();
+    private static readonly Action<Component> DoDestroy = c => c.OnDestroy();
+
+    internal CallbackLists CallbackLists { get; } = new();
+
+    /// <summary>Number of physics steps the last frame ran.</summary>
+    public int StepsLastFrame { get; private set; }
+
+    /// <summary>
+    /// Advances one frame of <paramref name="realDelta"/> seconds: physics steps, updates, scheduled
+    /// calls, routines, tweens, late updates, visibility, then <paramref name="draw"/>, end-of-frame
+    /// routines, destruction and scene loads.
+    /// </summary>
+    public void Frame(float realDelta, Action? draw = null)
+    {
+        Current = this;
+        Time.BeginFrame(MathF.Min(MathF.Max(realDelta, 0f), MaxFrameTime));
+        RunPendingStarts();
+
+        StepsLastFrame = 0;
+        physicsAccumulator += Time.DeltaTime;
+        while (physicsAccumulator >= Clock.FixedStep - 1e-7)
+        {
+            physicsAccumulator -= Clock.FixedStep;
+            PhysicsStep();
+            StepsLastFrame++;
+        }
+
+        RunPendingStarts();
+        Walk(CallbackLists.Update, DoUpdate, "Update");
+        Scheduler.Run();
+        Routines.Run(RoutineWait.NextFrame);
+        RunSystems(FramePhase.BeforeLateUpdate);
+        Walk(CallbackLists.Late, DoLateUpdate, "LateUpdate");
+        RunSystems(FramePhase.AfterLateUpdate);
+
+        if (draw is not null)
+        {
+            try
+            {
+                draw();
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, "Drawing the frame");
+            }
+        }
+
+        Routines.Run(RoutineWait.EndOfFrame);
+        ProcessDestroyed();
+        if (Scenes.HasPending) Scenes.ProcessPending();
+        Input.EndFrame();
+    }
+
+    private void PhysicsStep()
+    {
+        Time.BeginFixedStep();
+        Walk(CallbackLists.Fixed, DoFixedUpdate, "FixedUpdate");
+        Physics.Step(Clock.FixedStep);
+        Time.EndFixedStep();
+        Physics.DispatchCallbacks();
+        Routines.Run(RoutineWait.PhysicsStep);
+    }
+
+    private void Walk(ComponentList list, Action<Component> callback, string name)
+    {
+        foreach (var c in list.Snapshot())
+        {
+            if (c.Started && c.IsActiveAndEnabled && !c.IsDestroyed) Call(c, callback, name);
+        }
+    }
+
+    private void RunSystems(FramePhase phase)
+    {
+        foreach (var system in Systems)
+        {
+            if (system.Phase != phase) continue;
+            try
+            {
+                system.Run(this);
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, system.GetType().Name);
+            }
+        }
+    }
+
+    /// <summary>Runs one lifecycle callback; an exception is logged with object and component and counted.</summary>
+    internal static void Call(Component c, Action<Component> callback, string name)
+    {
+        try
+        {
+            callback(c);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, $"{c.GameObject.Name}/{c.GetType().Name}.{name}");
+        }
+    }
+
+    /// <summary>Runs any callback of a component (physics contacts, visibility) under the same guard.</summary>
+    public static void Call<T>(Component c, Action<Component, T> callback, T argument, string name)
+    {
+        try
+        {
+            callback(c, argument);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, $"{c.GameObject.Name}/{c.GetType().Name}.{name}");
+        }
+    }
+}

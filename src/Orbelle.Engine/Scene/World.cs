@@ -1,0 +1,378 @@
+using System.Numerics;
+using Orbelle.Engine.Input;
+using Orbelle.Engine.Messaging;
+using Orbelle.Engine.Physics;
+using Orbelle.Engine.Timing;
+
+namespace Orbelle.Engine.Scene;
+
+/// <summary>
+/// The running game: every scene object, the clock, scheduled calls, routines, physics, scenes and
+/// input, advanced one frame at a time in a fixed order. There is one current world per process.
+/// </summary>
+public sealed partial class World
+{
+    private readonly List<GameObject> objects = [];
+    private readonly List<GameObject> pendingDestroy = [];
+    private readonly List<Component> pendingStart = [];
+    private readonly List<Component> startBuffer = [];
+    private readonly List<GameObject> building = [];
+    private int buildDepth;
+    private double physicsAccumulator;
+
+    public World(int seed = 0)
+    {
+        Random = new Random(seed);
+        Time = new Clock();
+        Scheduler = new Scheduler(this);
+        Routines = new RoutineRunner(this);
+        Messenger = new Messenger();
+        Scenes = new SceneManager(this);
+        Templates = new TemplateRegistry();
+        Input = new InputState();
+        Physics = new PhysicsWorld(this);
+        Current = this;
+    }
+
+    /// <summary>The world the static helpers (find by tag, time, random) act on.</summary>
+    public static World? Current { get; private set; }
+
+    public Random Random { get; set; }
+
+    public Clock Time { get; }
+
+    public Scheduler Scheduler { get; }
+
+    public RoutineRunner Routines { get; }
+
+    public Messenger Messenger { get; }
+
+    public SceneManager Scenes { get; }
+
+    public TemplateRegistry Templates { get; }
+
+    public InputState Input { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>Systems that run between routines and late updates (tweens) and after late updates (visibility).</summary>
+    public List<IFrameSystem> Systems { get; } = [];
+
+    public IReadOnlyList<GameObject> Objects => objects;
+
+    internal SceneInstance? BuildingScene { get; private set; }
+
+    public void MakeCurrent() => Current = this;
+
+    internal void Register(GameObject obj)
+    {
+        objects.Add(obj);
+        var scene = Scenes.Target;
+        if (scene is not null)
+        {
+            obj.Scene = scene;
+            scene.Objects.Add(obj);
+        }
+        if (buildDepth > 0)
+        {
+            obj.Built = false;
+            building.Add(obj);
+        }
+    }
+
+    // ---- construction ------------------------------------------------------------------------
+
+    /// <summary>
+    /// Runs <paramref name="build"/> with lifecycle calls held back: objects and components created
+    /// inside it wake (awake, enable) together afterwards, once their fields and references are set.
+    /// </summary>
+    public void Build(Action build) => Build(null, build);
+
+    internal void Build(SceneInstance? scene, Action build)
+    {
+        var outerScene = BuildingScene;
+        if (scene is not null) BuildingScene = scene;
+        buildDepth++;
+        var failed = true;
+        try
+        {
+            build();
+            failed = false;
+        }
+        finally
+        {
+            buildDepth--;
+            BuildingScene = outerScene;
+            if (buildDepth == 0) FinishBuild(failed);
+        }
+    }
+
+    private void FinishBuild(bool failed)
+    {
+        var batch = building.ToArray();
+        building.Clear();
+        foreach (var obj in batch) obj.Built = true;
+        if (failed)
+        {
+            // A half-built scene or template must not come to life.
+            foreach (var obj in batch) DestroyTree(obj);
+            return;
+        }
+        foreach (var obj in batch)
+        {
+            if (obj.IsAlive && obj.ActiveInHierarchy) Activate(obj);
+        }
+    }
+
+    public GameObject? Instantiate(string template, Vector3 position, Quaternion rotation)
+    {
+        var factory = Templates.Find(template);
+        if (factory is null)
+        {
+            Log.Error($"Template \"{template}\" does not exist");
+            return null;
+        }
+        GameObject? root = null;
+        Build(() =>
+        {
+            root = factory(this);
+            root.Name = template + "(Clone)";
+            root.Transform.Position = position;
+            root.Transform.Rotation = rotation;
+        });
+        return root;
+    }
+
+    // ---- lifecycle ---------------------------------------------------------------------------
+
+    internal void OnComponentAdded(Component component)
+    {
+        var obj = component.GameObject;
+        CallbackLists.Add(component);
+        if (obj.Built && obj.ActiveInHierarchy) Wake(component);
+    }
+
+    internal void OnActiveChanged(GameObject obj, bool active)
+    {
+        if (active)
+        {
+            Activate(obj);
+            return;
+        }
+        foreach (var c in obj.Components)
+        {
+            if (c.Awoken && c.Enabled && !c.IsDestroyed) Call(c, DoDisable, "OnDisable");
+        }
+        Routines.StopAll(obj);
+    }
+
+    internal void OnEnabledChanged(Component component)
+    {
+        var obj = component.GameObject;
+        if (!obj.Built || !obj.ActiveInHierarchy || !component.Awoken || component.IsDestroyed) return;
+        if (component.Enabled)
+        {
+            Call(component, DoEnable, "OnEnable");
+            if (!component.Started) pendingStart.Add(component);
+        }
+        else
+        {
+            Call(component, DoDisable, "OnDisable");
+        }
+    }
+
+    private void Activate(GameObject obj)
+    {
+        obj.WasActivated = true;
+        // Components added during another's Awake are woken by AddComponent itself.
+        var count = obj.Components.Count;
+        for (var i = 0; i < count && i < obj.Components.Count; i++) Wake(obj.Components[i]);
+    }
+
+    private void Wake(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            Call(c, DoAwake, "Awake");
+            if (!c.GameObject.ActiveInHierarchy || c.IsDestroyed) return;
+        }
+        if (c.Enabled)
+        {
+            Call(c, DoEnable, "OnEnable");
+            if (!c.Started) pendingStart.Add(c);
+        }
+    }
+
+    private void RunPendingStarts()
+    {
+        while (pendingStart.Count > 0)
+        {
+            startBuffer.Clear();
+            startBuffer.AddRange(pendingStart);
+            pendingStart.Clear();
+            foreach (var c in startBuffer)
+            {
+                if (c.Started || !c.IsActiveAndEnabled || c.IsDestroyed) continue;
+                c.Started = true;
+                Call(c, DoStart, "Start");
+            }
+        }
+        startBuffer.Clear();
+    }
+
+    // ---- destruction -------------------------------------------------------------------------
+
+    public void Destroy(GameObject obj, float delay = 0f)
+    {
+        if (!obj.IsAlive || obj.IsDestroying) return;
+        if (delay > 0f)
+        {
+            Scheduler.After(delay, () => Destroy(obj, 0f), obj);
+            return;
+        }
+        obj.IsDestroying = true;
+        pendingDestroy.Add(obj);
+    }
+
+    public void Destroy(Component component)
+    {
+        if (component.IsDestroyed) return;
+        pendingComponentDestroy.Add(component);
+    }
+
+    private readonly List<Component> pendingComponentDestroy = [];
+
+    internal void ProcessDestroyed()
+    {
+        while (pendingDestroy.Count > 0 || pendingComponentDestroy.Count > 0)
+        {
+            var components = pendingComponentDestroy.ToArray();
+            pendingComponentDestroy.Clear();
+            foreach (var c in components) DestroyComponent(c);
+
+            var batch = pendingDestroy.ToArray();
+            pendingDestroy.Clear();
+            foreach (var obj in batch) DestroyTree(obj);
+        }
+    }
+
+    private void DestroyTree(GameObject obj)
+    {
+        if (!obj.IsAlive) return;
+        for (var i = obj.Transform.ChildCount - 1; i >= 0; i--) DestroyTree(obj.Transform.GetChild(i).GameObject);
+        var active = obj.ActiveInHierarchy && obj.Built;
+        foreach (var c in obj.Components.ToArray()) FinishComponent(c, active);
+        obj.IsAlive = false;
+        obj.IsDestroying = true;
+        Routines.StopAll(obj);
+        Scheduler.CancelAll(obj);
+        obj.Transform.SetParent(null, worldPositionStays: false);
+        objects.Remove(obj);
+        obj.Scene?.Objects.Remove(obj);
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        FinishComponent(c, c.GameObject.ActiveInHierarchy && c.GameObject.Built);
+        c.GameObject.RemoveComponent(c);
+        Routines.StopAll(c);
+        Scheduler.Cancel(c, null);
+    }
+
+    private void FinishComponent(Component c, bool active)
+    {
+        if (c.IsDestroyed) return;
+        if (active && c.Awoken && c.Enabled) Call(c, DoDisable, "OnDisable");
+        if (c.Awoken) Call(c, DoDestroy, "OnDestroy");
+        c.IsDestroyed = true;
+        CallbackLists.Remove(c);
+    }
+
+    // ---- queries -----------------------------------------------------------------------------
+
+    /// <summary>The first active object with that name; "A/B" finds child B of a root A.</summary>
+    public GameObject? Find(string name)
+    {
+        var slash = name.IndexOf('/', StringComparison.Ordinal);
+        if (slash > 0)
+        {
+            var root = Find(name[..slash]);
+            return root is null ? null : FindPath(root.Transform, name[(slash + 1)..]);
+        }
+        foreach (var obj in objects)
+        {
+            if (obj.IsAlive && obj.ActiveInHierarchy && obj.Name == name) return obj;
+        }
+        return null;
+    }
+
+    private static GameObject? FindPath(Transform from, string path)
+    {
+        var slash = path.IndexOf('/', StringComparison.Ordinal);
+        var head = slash < 0 ? path : path[..slash];
+        foreach (var child in from.Children)
+        {
+            if (child.GameObject.Name != head) continue;
+            return slash < 0 ? child.GameObject : FindPath(child, path[(slash + 1)..]);
+        }
+        return null;
+    }
+
+    /// <summary>The first active object with the tag, in creation order.</summary>
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var obj in objects)
+        {
+            if (obj.IsAlive && obj.ActiveInHierarchy && obj.Tag == tag) return obj;
+        }
+        return null;
+    }
+
+    public List<GameObject> FindAllWithTag(string tag)
+    {
+        var found = new List<GameObject>();
+        foreach (var obj in objects)
+        {
+            if (obj.IsAlive && obj.ActiveInHierarchy && obj.Tag == tag) found.Add(obj);
+        }
+        return found;
+    }
+
+    /// <summary>An object of that name whether active or not (a scene reference that may be switched off).</summary>
+    public GameObject? FindIncludingInactive(string name)
+    {
+        foreach (var obj in objects)
+        {
+            if (obj.IsAlive && obj.Name == name) return obj;
+        }
+        return null;
+    }
+
+    public T? FindObjectOfType<T>() where T : class
+    {
+        foreach (var obj in objects)
+        {
+            if (!obj.IsAlive || !obj.ActiveInHierarchy) continue;
+            var c = obj.GetComponent<T>();
+            if (c is not null) return c;
+        }
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>() where T : class
+    {
+        var found = new List<T>();
+        foreach (var obj in objects)
+        {
+            if (!obj.IsAlive || !obj.ActiveInHierarchy) continue;
+            foreach (var c in obj.Components)
+            {
+                if (c is T t && !c.IsDestroyed) found.Add(t);
+            }
+        }
+        return found;
+    }
+}

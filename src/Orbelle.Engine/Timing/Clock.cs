@@ -1,0 +1,47 @@
+namespace Orbelle.Engine.Timing;
+
+/// <summary>Game time (scaled) and real time (unscaled) of the running world.</summary>
+public sealed class Clock
+{
+    public const float FixedStep = 0.02f;
+
+    private float frameDelta;
+    private bool inFixedStep;
+
+    /// <summary>Multiplies how fast game time passes; 0 pauses the game.</summary>
+    public float TimeScale { get; set; } = 1f;
+
+    /// <summary>Seconds of game time of this frame; inside a physics step, the step's length.</summary>
+    public float DeltaTime => inFixedStep ? FixedStep : frameDelta;
+
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Game time since the world started, in seconds.</summary>
+    public double Elapsed { get; private set; }
+
+    public double UnscaledElapsed { get; private set; }
+
+    /// <summary>Game time at the start of the current physics step.</summary>
+    public double FixedElapsed { get; private set; }
+
+    public int FrameCount { get; private set; }
+
+    public bool InFixedStep => inFixedStep;
+
+    internal void BeginFrame(float realDelta)
+    {
+        FrameCount++;
+        UnscaledDeltaTime = realDelta;
+        UnscaledElapsed += realDelta;
+        frameDelta = realDelta * TimeScale;
+        Elapsed += frameDelta;
+    }
+
+    internal void BeginFixedStep() => inFixedStep = true;
+
+    internal void EndFixedStep()
+    {
+        inFixedStep = false;
+        FixedElapsed += FixedStep;
+    }
+}
