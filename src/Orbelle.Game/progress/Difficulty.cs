@@ -1,0 +1,7 @@
+namespace Orbelle.Game.Progress;
+
+public enum Difficulty
+{
+    NORMAL = 0,
+    EASY = 1,
+}
