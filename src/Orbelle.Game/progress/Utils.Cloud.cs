@@ -15,7 +15,7 @@ public static partial class Utils
 
     private static iCloudUtils? FindICloudUtils()
     {
-        if (iCloudUtilsScript is { IsAlive: true }) return iCloudUtilsScript;
+        if (iCloudUtilsScript is { IsAlive: true } cached && cached.World == World.Current) return cached;
         GameLog.Info("Init ICloudUtilsScript");
         iCloudUtilsScript = GameObject.Find(iCloudUtils.ObjectName)?.GetComponent<iCloudUtils>();
         if (iCloudUtilsScript is null) GameLog.Info("No iCloudUtilsScript");

@@ -1,0 +1,77 @@
+using Orbelle.Engine.Storage;
+using Orbelle.Game.Core;
+using Orbelle.Game.Progress;
+using Orbelle.Game.Services;
+
+namespace Orbelle.Game.Tests.Progress;
+
+/// <summary>Tests that share the game's static state (progress, catalogue, services) run one at a time.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class StaticStateCollection
+{
+    public const string Name = "Static game state";
+}
+
+/// <summary>
+/// A launch of the game on an empty memory store, with the shipped service identifiers and logging on, so
+/// that the game's log lines can be checked. Put back as it was afterwards.
+/// </summary>
+public class FreshProgress : IDisposable
+{
+    public FreshProgress()
+    {
+        Store = new MemoryPreferenceStore();
+        Preferences.Store = Store;
+        LevelConfig.Reset();
+        GameData.Reset();
+        GameCenterUtils.yaHePreguntadoNoMolestar = false;
+        GameCenterUtils.Service = LocalGameService.Open(null);
+        GameServiceIds.Current = GameServiceIds.Load(RepositoryFile("content/services.json"));
+        FabricAnalyticsUtils.sentProgress = false;
+        Config.LOG = true;
+        Config.ANALYTICS = true;
+        Config.ANALYTICS_NICE_LEVEL_NAME = true;
+        Config.EXTRA_LIFE = false;
+        Config.EXTRA_LIFE_FIRST = false;
+        LogLines = new LogCapture("");
+    }
+
+    public MemoryPreferenceStore Store { get; }
+
+    public LogCapture LogLines { get; }
+
+    public static GameServiceIds Ids => GameServiceIds.Current;
+
+    /// <summary>The game's log lines so far, without their level.</summary>
+    public List<string> Logged => [.. LogLines.Lines.Select(l => l.Message)];
+
+    /// <summary>Starts on the given difficulty, whatever the stored totals would choose.</summary>
+    public static void OnDifficulty(Difficulty difficulty)
+    {
+        if (LevelConfig.difficulty != difficulty) LevelConfig.ChangeDifficulty();
+    }
+
+    /// <summary>Signs the local player in, as the game service object does at its start.</summary>
+    public static void SignIn() => GameCenterUtils.Service.Authenticate(_ => { });
+
+    public static string RepositoryFile(string relative)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, relative);
+            if (File.Exists(candidate)) return candidate;
+        }
+        throw new FileNotFoundException($"{relative} not found above {AppContext.BaseDirectory}");
+    }
+
+    public virtual void Dispose()
+    {
+        LogLines.Dispose();
+        GameCenterUtils.Service.Dispose();
+        Config.LOG = false;
+        Preferences.Store = new MemoryPreferenceStore();
+        LevelConfig.Reset();
+        GameData.Reset();
+        GC.SuppressFinalize(this);
+    }
+}
