@@ -1,6 +1,7 @@
 using Microsoft.AspNetCore.Http;
 using System.Diagnostics;
-using Orbelle.Game.Services;
+
+using Orbelle.Game;
 
 namespace Orbelle.MessageServer.Tests;
 

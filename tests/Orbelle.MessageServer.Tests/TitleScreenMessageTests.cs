@@ -1,10 +1,8 @@
 using System.Diagnostics;
 using Orbelle.Engine.Scene;
 using Orbelle.Engine.Storage;
-using Orbelle.Game.Core;
-using Orbelle.Game.Menus;
-using Orbelle.Game.Progress;
-using Orbelle.Game.Services;
+
+using Orbelle.Game;
 
 namespace Orbelle.MessageServer.Tests;
 
@@ -25,7 +23,7 @@ public sealed class TitleScreenMessageTests : IDisposable
     public void Dispose()
     {
         log.Dispose();
-        Config.LOG = false;
+        Config.Reset();
         Preferences.Store = new MemoryPreferenceStore();
         folder.Dispose();
     }

@@ -1,9 +1,6 @@
 using System.Collections;
-using Orbelle.Engine.Scene;
-using Orbelle.Game.Progress;
-using Orbelle.Game.Services;
 
-namespace Orbelle.Game.Menus;
+namespace Orbelle.Game;
 
 /// <summary>Asks the message server for the title screen's message when the title screen starts.</summary>
 public sealed class ConfigurableText : Component
@@ -29,8 +26,8 @@ public sealed class ConfigurableText : Component
         var uri = ServerMessageRequest.BuildUri(url, GameData.GetCompletedLevels());
         if (uri is null)
         {
-            GameLog.Info("No text in server");
-            GameLog.Info($"Message server URL \"{url}\" is not an http or https URL");
+            Utils.LogLine("No text in server");
+            Utils.LogLine($"Message server URL \"{url}\" is not an http or https URL");
             yield break;
         }
         var fetch = ServerMessageRequest.FetchAsync(uri, ServerMessageRequest.DefaultTimeout, ServerMessageRequest.DefaultMaxReplyBytes, cancel.Token);
@@ -38,8 +35,8 @@ public sealed class ConfigurableText : Component
         var reply = fetch.Result;
         if (reply.Text is null)
         {
-            GameLog.Info("No text in server");
-            GameLog.Info($"Message server {uri}: {reply.Error}");
+            Utils.LogLine("No text in server");
+            Utils.LogLine($"Message server {uri}: {reply.Error}");
             yield break;
         }
         ServerMessage.Apply(reply.Text, SystemLanguage.Name);

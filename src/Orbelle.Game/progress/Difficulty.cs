@@ -1,4 +1,4 @@
-namespace Orbelle.Game.Progress;
+namespace Orbelle.Game;
 
 public enum Difficulty
 {

@@ -1,10 +1,7 @@
 using System.Globalization;
-using Orbelle.Engine;
 using Orbelle.Engine.Storage;
-using Orbelle.Game.Core;
-using Orbelle.Game.Services;
 
-namespace Orbelle.Game.Progress;
+namespace Orbelle.Game;
 
 /// <summary>
 /// Everything the game remembers between launches, in the preference store. The key names and value encodings
@@ -113,10 +110,10 @@ public static class GameData
     {
         if (Prefs.GetInt(progressBackup, -1) > 0)
         {
-            GameLog.Info("Existing Backup");
+            Utils.LogLine("Existing Backup");
             return;
         }
-        GameLog.Info("Create Backup");
+        Utils.LogLine("Create Backup");
         Prefs.SetInt(progressBackup, 1);
         var difficulty = LevelConfig.difficulty;
         foreach (var level in LevelConfig.GetAllLevels())

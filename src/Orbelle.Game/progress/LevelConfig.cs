@@ -1,8 +1,4 @@
-using Orbelle.Engine;
-using Orbelle.Engine.Scene;
-using Orbelle.Game.Core;
-
-namespace Orbelle.Game.Progress;
+namespace Orbelle.Game;
 
 /// <summary>The level catalogue, the level (or menu scene) loaded last and the current difficulty.</summary>
 public static class LevelConfig

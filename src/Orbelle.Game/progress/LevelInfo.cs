@@ -1,4 +1,4 @@
-namespace Orbelle.Game.Progress;
+namespace Orbelle.Game;
 
 /// <summary>One row of the level catalogue.</summary>
 public sealed class LevelInfo

@@ -1,8 +1,4 @@
-using Orbelle.Engine.Scene;
-using Orbelle.Game.Progress;
-using Orbelle.Game.Services;
-
-namespace Orbelle.Game.Core;
+namespace Orbelle.Game;
 
 /// <summary>The locator's cloud-sync calls: a build without the cloud has no "ICloudUtils" object, and they do nothing.</summary>
 public static partial class Utils
@@ -15,10 +11,10 @@ public static partial class Utils
 
     private static iCloudUtils? FindICloudUtils()
     {
-        if (iCloudUtilsScript is { IsAlive: true } cached && cached.World == World.Current) return cached;
-        GameLog.Info("Init ICloudUtilsScript");
+        if (IsLive(iCloudUtilsScript)) return iCloudUtilsScript;
+        LogLine("Init ICloudUtilsScript");
         iCloudUtilsScript = GameObject.Find(iCloudUtils.ObjectName)?.GetComponent<iCloudUtils>();
-        if (iCloudUtilsScript is null) GameLog.Info("No iCloudUtilsScript");
+        if (iCloudUtilsScript is null) LogLine("No iCloudUtilsScript");
         return iCloudUtilsScript;
     }
 }

@@ -1,6 +1,4 @@
-using Orbelle.Engine.Scene;
-
-namespace Orbelle.Game.Progress;
+namespace Orbelle.Game;
 
 /// <summary>
 /// An in-game confirmation panel with a title, a message and Yes/No. Y or Enter answers yes, N or Escape no; the

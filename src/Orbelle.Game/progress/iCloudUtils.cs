@@ -1,9 +1,6 @@
-using Orbelle.Engine;
-using Orbelle.Engine.Scene;
 using Orbelle.Engine.Storage;
-using Orbelle.Game.Services;
 
-namespace Orbelle.Game.Progress;
+namespace Orbelle.Game;
 
 /// <summary>
 /// Mirrors every star record of both difficulties into the cloud store and merges the two copies key by key:
@@ -67,7 +64,7 @@ public sealed class iCloudUtils : Component
     }
 
     public void OnCloundInitAction(bool result) =>
-        GameLog.Info(result ? "iCloud Initialization Success!" : "iCloud Initialization Failed!");
+        Utils.LogLine(result ? "iCloud Initialization Success!" : "iCloud Initialization Failed!");
 
     public void OnCloudDataReceivedAction(CloudData data)
     {
@@ -75,21 +72,21 @@ public sealed class iCloudUtils : Component
         if (data.IsEmpty || !IsStarValue(data.Value))
         {
             // A value no star record can hold counts as none, so the local record repairs it.
-            GameLog.Info("iCloud data is empty");
+            Utils.LogLine("iCloud data is empty");
             if (local < 0) return;
-            GameLog.Info("No cloud data, update cloud" + data.Key + " - " + local);
+            Utils.LogLine("No cloud data, update cloud" + data.Key + " - " + local);
             store?.SetValue(data.Key, local);
             return;
         }
-        GameLog.Info("iCloud merge data");
+        Utils.LogLine("iCloud merge data");
         if (local < data.Value)
         {
-            GameLog.Info("Better in cloud, update local" + data.Key + " - " + data.Value);
+            Utils.LogLine("Better in cloud, update local" + data.Key + " - " + data.Value);
             Preferences.Store.SetInt(data.Key, (int)Math.Round(data.Value, MidpointRounding.ToEven));
         }
         else if (local > data.Value)
         {
-            GameLog.Info("Better local, update cloud" + data.Key + " - " + local);
+            Utils.LogLine("Better local, update cloud" + data.Key + " - " + local);
             store?.SetValue(data.Key, local);
         }
     }
@@ -97,7 +94,7 @@ public sealed class iCloudUtils : Component
     /// <summary>For the store's changed-elsewhere notification.</summary>
     public void OnCloundDataChangedAction()
     {
-        GameLog.Info("iCloud Cloud Data Was Changed On Other Device");
+        Utils.LogLine("iCloud Cloud Data Was Changed On Other Device");
         SyncWithCloud();
     }
 
@@ -108,10 +105,10 @@ public sealed class iCloudUtils : Component
         switch (result)
         {
             case YesNoPanel.Result.NO:
-                GameLog.Info("No button pressed");
+                Utils.LogLine("No button pressed");
                 break;
             case YesNoPanel.Result.YES:
-                GameLog.Info("Yes button pressed");
+                Utils.LogLine("Yes button pressed");
                 ActuallyDeleteCloudData();
                 break;
         }
@@ -120,7 +117,7 @@ public sealed class iCloudUtils : Component
     /// <summary>Sets every level's cloud and local star record to −1; the intro, times and counters stay.</summary>
     public void ActuallyDeleteCloudData()
     {
-        GameLog.Info("Delete cloud data");
+        Utils.LogLine("Delete cloud data");
         foreach (var level in LevelConfig.GetAllLevels())
         {
             foreach (var difficulty in new[] { Difficulty.EASY, Difficulty.NORMAL })

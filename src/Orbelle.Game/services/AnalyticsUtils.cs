@@ -1,8 +1,6 @@
 using System.Globalization;
-using Orbelle.Game.Core;
-using Orbelle.Game.Progress;
 
-namespace Orbelle.Game.Services;
+namespace Orbelle.Game;
 
 /// <summary>The game's side of analytics: fills in the level name and the system language, then marks the event.</summary>
 public static class AnalyticsUtils

@@ -1,7 +1,6 @@
 using System.Globalization;
-using Orbelle.Game.Core;
 
-namespace Orbelle.Game.Services;
+namespace Orbelle.Game;
 
 /// <summary>
 /// The analytics events by name and parameters. Nothing leaves the machine: an event is only marked, as a
@@ -56,6 +55,6 @@ public static class FabricAnalyticsUtils
     {
         if (!Config.ANALYTICS) return;
         var text = string.Join(" ", parameters.Select(p => p.Name + "=" + Convert.ToString(p.Value, CultureInfo.InvariantCulture)));
-        GameLog.Info(parameters.Length == 0 ? "Analytics " + eventName : "Analytics " + eventName + " " + text);
+        Utils.LogLine(parameters.Length == 0 ? "Analytics " + eventName : "Analytics " + eventName + " " + text);
     }
 }

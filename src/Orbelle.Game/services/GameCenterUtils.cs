@@ -1,9 +1,4 @@
-using Orbelle.Engine;
-using Orbelle.Engine.Scene;
-using Orbelle.Game.Core;
-using Orbelle.Game.Progress;
-
-namespace Orbelle.Game.Services;
+namespace Orbelle.Game;
 
 /// <summary>
 /// The game service: signs the player in once per run, reports the star total to the leaderboard of the current
@@ -36,10 +31,10 @@ public sealed class GameCenterUtils : Component
     {
         if (!ok)
         {
-            GameLog.Info("Game center autenticate fail");
+            Utils.LogLine("Game center autenticate fail");
             return;
         }
-        GameLog.Info("Game center autenticate");
+        Utils.LogLine("Game center autenticate");
         ReportScore();
     }
 
@@ -59,17 +54,17 @@ public sealed class GameCenterUtils : Component
         Service.ReportProgress(id, 100, ReportSuccess);
     }
 
-    public static void ReportSuccess(bool ok) => GameLog.Info(ok ? "Game center score sent" : "Game center score fail");
+    public static void ReportSuccess(bool ok) => Utils.LogLine(ok ? "Game center score sent" : "Game center score fail");
 
     public static void ShowScores()
     {
-        GameLog.Info("autenticated?" + Service.IsAuthenticated);
+        Utils.LogLine("autenticated?" + Service.IsAuthenticated);
         if (Service.IsAuthenticated)
         {
             Service.ShowLeaderboard();
             return;
         }
-        GameLog.Info("Not autenticated, autenticate");
+        Utils.LogLine("Not autenticated, autenticate");
         Service.Authenticate(AuthenticateSuccess);
     }
 }

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Orbelle.Game.Services;
+namespace Orbelle.Game;
 
 /// <summary>The game service's leaderboard and achievement identifiers of this build, read from content/services.json.</summary>
 public sealed class GameServiceIds

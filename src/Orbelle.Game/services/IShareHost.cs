@@ -1,4 +1,4 @@
-namespace Orbelle.Game.Services;
+namespace Orbelle.Game;
 
 /// <summary>What sharing needs from the window host: the clipboard and a picture of the last frame.</summary>
 public interface IShareHost

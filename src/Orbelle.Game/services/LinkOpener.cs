@@ -1,7 +1,6 @@
 using System.Diagnostics;
-using Orbelle.Engine;
 
-namespace Orbelle.Game.Services;
+namespace Orbelle.Game;
 
 /// <summary>
 /// Opens web links in the player's browser through the system's handler, never through a shell, and only

@@ -1,9 +1,8 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
-using Orbelle.Engine;
 using Orbelle.Engine.Storage;
 
-namespace Orbelle.Game.Services;
+namespace Orbelle.Game;
 
 /// <summary>
 /// The desktop's game service: the local player is always the one signed in, and scores and achievements are

@@ -1,4 +1,4 @@
-namespace Orbelle.Game.Services;
+namespace Orbelle.Game;
 
 /// <summary>The message server's reply text, or why there is none.</summary>
 public sealed record MessageReply(string? Text, string? Error)

@@ -1,9 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
-using Orbelle.Game.Core;
-using Orbelle.Game.Progress;
 
-namespace Orbelle.Game.Services;
+namespace Orbelle.Game;
 
 /// <summary>
 /// Stores what the message server sent: the banner for the system language (or the default one), its probability
@@ -19,27 +17,27 @@ public static class ServerMessage
             using var document = JsonDocument.Parse(text);
             var reply = document.RootElement;
             if (reply.ValueKind != JsonValueKind.Object) throw new FormatException("the reply is not a JSON object");
-            GameLog.Info("Language " + language);
+            Utils.LogLine("Language " + language);
 
             var message = "";
             if (reply.TryGetProperty(language, out var own))
             {
-                GameLog.Info("Texto para " + language);
+                Utils.LogLine("Texto para " + language);
                 message = Text(own);
             }
             else if (reply.TryGetProperty("default", out var fallback))
             {
-                GameLog.Info("Texto defecto");
+                Utils.LogLine("Texto defecto");
                 message = Text(fallback);
             }
-            GameLog.Info(message);
+            Utils.LogLine(message);
             GameData.SetConfigurableText(message);
 
             if (reply.TryGetProperty("probability", out var probability)) GameData.SetTextProb(Integer(probability));
             if (reply.TryGetProperty("link", out var link))
             {
                 var linkText = Text(link);
-                GameLog.Info(linkText);
+                Utils.LogLine(linkText);
                 GameData.SetConfigurableTextLink(linkText);
             }
             if (reply.TryGetProperty("prefix1", out var prefix1)) GameData.SetPrefixIniIncCred(1, Text(prefix1));
@@ -49,7 +47,7 @@ public static class ServerMessage
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or OverflowException)
         {
-            GameLog.Info("Invalid JSON");
+            Utils.LogLine("Invalid JSON");
         }
     }
 

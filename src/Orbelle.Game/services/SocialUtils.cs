@@ -1,12 +1,8 @@
 using System.Collections;
 using System.Globalization;
-using Orbelle.Engine;
-using Orbelle.Engine.Scene;
 using Orbelle.Engine.Storage;
-using Orbelle.Engine.Timing;
-using Orbelle.Game.Core;
 
-namespace Orbelle.Game.Services;
+namespace Orbelle.Game;
 
 /// <summary>
 /// Shares the message of the last level end. On the desktop the text share puts message and link on the clipboard
@@ -58,7 +54,7 @@ public class SocialUtils : Component
     /// <summary>Shows or hides the end-of-level panel: the first child of the object tagged as the end menu.</summary>
     public void ShowMenu(bool show)
     {
-        var menu = GameObject.FindWithTag(Core.Tag.END_MENU);
+        var menu = GameObject.FindWithTag(Orbelle.Game.Tag.END_MENU);
         if (menu is null || menu.Transform.ChildCount == 0) return;
         menu.Transform.GetChild(0).GameObject.SetActive(show);
     }
@@ -104,7 +100,7 @@ public class SocialUtils : Component
         if (Host?.CaptureScreenPng() is { } png) SocialShareAndroid(message, url, png);
         else SocialShareAndroidNoImage(message, url);
         AnalyticsUtils.SocialShare();
-        GameLog.Info("Android: " + message);
+        Utils.LogLine("Android: " + message);
         ShowMenu(true);
     }
 
@@ -113,7 +109,7 @@ public class SocialUtils : Component
         ShowMenu(false);
         yield return WaitEndOfFrame.Instance;
         LinkOpener.Open(page);
-        GameLog.Info(logPrefix + message);
+        Utils.LogLine(logPrefix + message);
         ShowMenu(true);
     }
 }

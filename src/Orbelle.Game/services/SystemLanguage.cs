@@ -1,4 +1,4 @@
-namespace Orbelle.Game.Services;
+namespace Orbelle.Game;
 
 /// <summary>
 /// The system language by its English name ("English", "Spanish", …), read from the locale variables

@@ -1,16 +1,12 @@
 using Orbelle.Engine.Scene;
 using Orbelle.Engine.Storage;
-using Orbelle.Game.Core;
-using Orbelle.Game.Progress;
 
 namespace Orbelle.Game.Tests.Progress;
 
-[Collection(StaticStateCollection.Name)]
+[Collection("Game")]
 public sealed class CloudSyncTests : FreshProgress
 {
-    private readonly World world = new();
-
-    [Theory]
+        [Theory]
     [InlineData(-1, null, -1, null)]
     [InlineData(2, null, 2, 2f)]
     [InlineData(3, 2f, 3, 3f)]
@@ -26,8 +22,8 @@ public sealed class CloudSyncTests : FreshProgress
         var store = new ShuffledCloudStore(1);
         if (cloud is { } c) store.Values["J22_starsX"] = c;
 
-        iCloudUtils.Create(world, store);
-        world.Frame(1 / 60f);
+        iCloudUtils.Create(World, store);
+        World.Frame(1 / 60f);
 
         Assert.Equal(expectedLocal, Store.GetInt("J22_starsX", -1));
         Assert.Equal(expectedCloud, store.Values.TryGetValue("J22_starsX", out var after) ? after : null);
@@ -37,13 +33,13 @@ public sealed class CloudSyncTests : FreshProgress
     public void A_sync_backs_up_first_and_asks_for_both_star_keys_of_every_level_and_the_intro()
     {
         var store = new ShuffledCloudStore(2);
-        iCloudUtils.Create(world, store);
+        iCloudUtils.Create(World, store);
 
         Assert.Equal(1, Store.GetInt("progress_backup", -1));
         Assert.Equal(66, store.Requests.Count);
         Assert.Equal(["LevelC4_starsX", "LevelC4_stars_easy_mode", "LevelM2F_starsX"], store.Requests.Take(3));
         Assert.Equal(["Intro_starsX", "Intro_stars_easy_mode"], store.Requests.TakeLast(2));
-        world.Frame(1 / 60f);
+        World.Frame(1 / 60f);
         Assert.Contains("iCloud Initialization Success!", Logged);
     }
 
@@ -55,8 +51,8 @@ public sealed class CloudSyncTests : FreshProgress
         store.Values["Dragon_stars_easy_mode"] = 1;
         store.Values["Intro_starsX"] = 0;
 
-        iCloudUtils.Create(world, store);
-        world.Frame(1 / 60f);
+        iCloudUtils.Create(World, store);
+        World.Frame(1 / 60f);
 
         Assert.Equal(3, Store.GetInt("LevelC4_starsX", -1));
         Assert.Equal(1, Store.GetInt("Dragon_stars_easy_mode", -1));
@@ -70,12 +66,12 @@ public sealed class CloudSyncTests : FreshProgress
     public void Storing_a_result_syncs_through_the_ICloudUtils_object()
     {
         var store = new ShuffledCloudStore(4);
-        iCloudUtils.Create(world, store);
-        world.Frame(1 / 60f);
+        iCloudUtils.Create(World, store);
+        World.Frame(1 / 60f);
         store.Requests.Clear();
 
         GameData.StoreStars("LevelC3", 2, 50);
-        world.Frame(1 / 60f);
+        World.Frame(1 / 60f);
 
         Assert.Equal(66, store.Requests.Count);
         Assert.Equal(2f, store.Values[$"LevelC3_{GameData.GetStarPrefixDiff()}"]);
@@ -88,22 +84,22 @@ public sealed class CloudSyncTests : FreshProgress
     public void Deleting_cloud_data_asks_first(string key, string logged, int starsAfter)
     {
         var store = new ShuffledCloudStore(5);
-        var cloud = iCloudUtils.Create(world, store);
+        var cloud = iCloudUtils.Create(World, store);
         Store.SetInt("LevelC4_starsX", 3);
-        world.Frame(1 / 60f);
+        World.Frame(1 / 60f);
 
         Utils.DeleteICloudProgress();
-        world.Frame(1 / 60f);
-        var panel = world.FindObjectOfType<YesNoPanel>();
+        World.Frame(1 / 60f);
+        var panel = World.FindObjectOfType<YesNoPanel>();
         Assert.NotNull(panel);
         Assert.Equal((iCloudUtils.DialogTitle, iCloudUtils.DialogMessage), (panel.title, panel.message));
-        world.Input.PressKey(key);
-        world.Frame(1 / 60f);
-        world.Input.ReleaseKey(key);
+        World.Input.PressKey(key);
+        World.Frame(1 / 60f);
+        World.Input.ReleaseKey(key);
 
         Assert.Contains(logged, Logged);
         Assert.Equal(starsAfter, Store.GetInt("LevelC4_starsX", -1));
-        Assert.Null(world.FindObjectOfType<YesNoPanel>());
+        Assert.Null(World.FindObjectOfType<YesNoPanel>());
         Assert.True(cloud.IsAlive);
     }
 
@@ -111,11 +107,11 @@ public sealed class CloudSyncTests : FreshProgress
     public void Deleting_sets_every_level_to_minus_one_on_both_sides_and_keeps_the_intro_and_times()
     {
         var store = new ShuffledCloudStore(6);
-        var cloud = iCloudUtils.Create(world, store);
+        var cloud = iCloudUtils.Create(World, store);
         Store.SetInt("J22_stars_easy_mode", 2);
         Store.SetInt("J22_time", 50);
         Store.SetInt("Intro_starsX", 3);
-        world.Frame(1 / 60f);
+        World.Frame(1 / 60f);
 
         cloud.ActuallyDeleteCloudData();
 
@@ -126,11 +122,5 @@ public sealed class CloudSyncTests : FreshProgress
         Assert.Equal(3, Store.GetInt("Intro_starsX"));
         Assert.Equal(64, store.Writes.Count(w => w.Value == -1));
         Assert.Equal(("LevelC4_stars_easy_mode", -1f), store.Writes.First(w => w.Value == -1));
-    }
-
-    public override void Dispose()
-    {
-        world.Input.ReleaseKey("Y");
-        base.Dispose();
     }
 }

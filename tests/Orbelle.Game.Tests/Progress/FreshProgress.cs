@@ -1,22 +1,13 @@
 using Orbelle.Engine.Storage;
-using Orbelle.Game.Core;
-using Orbelle.Game.Progress;
-using Orbelle.Game.Services;
 
 namespace Orbelle.Game.Tests.Progress;
-
-/// <summary>Tests that share the game's static state (progress, catalogue, services) run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class StaticStateCollection
-{
-    public const string Name = "Static game state";
-}
 
 /// <summary>
 /// A launch of the game on an empty memory store, with the shipped service identifiers and logging on, so
 /// that the game's log lines can be checked. Put back as it was afterwards.
 /// </summary>
-public class FreshProgress : IDisposable
+[Collection("Game")]
+public class FreshProgress : GameTestBase, IDisposable
 {
     public FreshProgress()
     {
@@ -29,10 +20,6 @@ public class FreshProgress : IDisposable
         GameServiceIds.Current = GameServiceIds.Load(RepositoryFile("content/services.json"));
         FabricAnalyticsUtils.sentProgress = false;
         Config.LOG = true;
-        Config.ANALYTICS = true;
-        Config.ANALYTICS_NICE_LEVEL_NAME = true;
-        Config.EXTRA_LIFE = false;
-        Config.EXTRA_LIFE_FIRST = false;
         LogLines = new LogCapture("");
     }
 
@@ -68,7 +55,7 @@ public class FreshProgress : IDisposable
     {
         LogLines.Dispose();
         GameCenterUtils.Service.Dispose();
-        Config.LOG = false;
+        Config.Reset();
         Preferences.Store = new MemoryPreferenceStore();
         LevelConfig.Reset();
         GameData.Reset();

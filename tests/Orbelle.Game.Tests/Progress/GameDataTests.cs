@@ -1,10 +1,8 @@
 using System.Globalization;
-using Orbelle.Game.Progress;
-using Orbelle.Game.Services;
 
 namespace Orbelle.Game.Tests.Progress;
 
-[Collection(StaticStateCollection.Name)]
+[Collection("Game")]
 public sealed class GameDataTests : FreshProgress
 {
     [Fact]

@@ -1,11 +1,9 @@
 using System.Text.RegularExpressions;
 using Orbelle.Engine.Scene;
-using Orbelle.Game.Core;
-using Orbelle.Game.Progress;
 
 namespace Orbelle.Game.Tests.Progress;
 
-[Collection(StaticStateCollection.Name)]
+[Collection("Game")]
 public sealed partial class LevelConfigTests : FreshProgress
 {
     [Fact]
@@ -104,7 +102,7 @@ public sealed partial class LevelConfigTests : FreshProgress
     [InlineData(Difficulty.NORMAL, "J22", "J22")]
     public void LoadLevel_records_the_identifier_and_loads_the_scene_of_the_difficulty(Difficulty difficulty, string id, string scene)
     {
-        var world = new World();
+        var world = World;
         foreach (var name in new[] { "Wellcome", "Fire_2_easy", "Earth_1_easy", "LevelM1", "Creditos", "J22" })
             world.Scenes.Register(name, _ => new GameObject(world, name + " root"));
         world.Scenes.LoadNow("Wellcome");
@@ -129,7 +127,6 @@ public sealed partial class LevelConfigTests : FreshProgress
     public void The_analytics_name_is_the_display_name_without_spaces_and_the_difficulty(string id, Difficulty difficulty, string expected)
     {
         FreshProgress.OnDifficulty(difficulty);
-        new World();
         LevelConfig.LoadLevel(id);
         Assert.Equal(expected, LevelConfig.GetNiceDescriptiveLevelName());
     }
@@ -144,7 +141,6 @@ public sealed partial class LevelConfigTests : FreshProgress
     [InlineData("Wellcome", false, false)]
     public void Some_levels_never_offer_the_extra_life(string id, bool extraLifeFirst, bool notEligible)
     {
-        new World();
         Config.EXTRA_LIFE_FIRST = extraLifeFirst;
         LevelConfig.LoadLevel(id);
         Assert.Equal(notEligible, LevelConfig.IsActualNotElegibleForAds());

@@ -1,11 +1,10 @@
 using Orbelle.Engine.Scene;
 using Orbelle.Engine.Storage;
-using Orbelle.Game.Progress;
 
 namespace Orbelle.Game.Tests.Progress;
 
 /// <summary>Two machines with their own progress, sharing one cloud folder.</summary>
-[Collection(StaticStateCollection.Name)]
+[Collection("Game")]
 public sealed class TwoDevicesTests : FreshProgress
 {
     private readonly TempFolder folder = new();

@@ -1,12 +1,9 @@
 using Orbelle.Engine.Scene;
-using Orbelle.Game.Core;
-using Orbelle.Game.Progress;
-using Orbelle.Game.Services;
 using Orbelle.Game.Tests.Progress;
 
 namespace Orbelle.Game.Tests.Services;
 
-[Collection(StaticStateCollection.Name)]
+[Collection("Game")]
 public sealed class AnalyticsTests : FreshProgress
 {
     [Theory]
@@ -14,7 +11,6 @@ public sealed class AnalyticsTests : FreshProgress
     [InlineData(false, "Analytics LevelFail level=LevelM2F coord=-1:2")]
     public void A_level_failure_names_the_level_and_where_the_helmet_fell(bool niceName, string expected)
     {
-        new World();
         OnDifficulty(Difficulty.NORMAL);
         Config.ANALYTICS_NICE_LEVEL_NAME = niceName;
         LevelConfig.LoadLevel("LevelM2F");

@@ -1,12 +1,10 @@
 using Orbelle.Engine.Scene;
 using Orbelle.Engine.Storage;
-using Orbelle.Game.Progress;
-using Orbelle.Game.Services;
 using Orbelle.Game.Tests.Progress;
 
 namespace Orbelle.Game.Tests.Services;
 
-[Collection(StaticStateCollection.Name)]
+[Collection("Game")]
 public sealed class GameCenterUtilsTests : FreshProgress
 {
     private readonly TempFolder folder = new();
@@ -16,7 +14,7 @@ public sealed class GameCenterUtilsTests : FreshProgress
     {
         OnDifficulty(Difficulty.NORMAL);
         Store.SetInt("LevelC4_starsX", 2);
-        var world = new World();
+        var world = World;
 
         for (var scene = 0; scene < 2; scene++)
         {

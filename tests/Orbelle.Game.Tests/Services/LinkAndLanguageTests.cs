@@ -1,4 +1,3 @@
-using Orbelle.Game.Services;
 
 namespace Orbelle.Game.Tests.Services;
 

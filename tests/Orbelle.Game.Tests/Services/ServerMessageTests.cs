@@ -1,11 +1,8 @@
-using Orbelle.Game.Core;
-using Orbelle.Game.Progress;
-using Orbelle.Game.Services;
 using Orbelle.Game.Tests.Progress;
 
 namespace Orbelle.Game.Tests.Services;
 
-[Collection(StaticStateCollection.Name)]
+[Collection("Game")]
 public sealed class ServerMessageTests : FreshProgress
 {
     [Theory]

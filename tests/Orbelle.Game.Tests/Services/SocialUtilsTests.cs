@@ -1,10 +1,9 @@
 using Orbelle.Engine.Scene;
-using Orbelle.Game.Services;
 using Orbelle.Game.Tests.Progress;
 
 namespace Orbelle.Game.Tests.Services;
 
-[Collection(StaticStateCollection.Name)]
+[Collection("Game")]
 public sealed class SocialUtilsTests : FreshProgress
 {
     private readonly TempFolder folder = new();
@@ -44,7 +43,7 @@ public sealed class SocialUtilsTests : FreshProgress
     [Fact]
     public void The_text_share_copies_message_and_link_with_the_end_panel_out_of_the_picture()
     {
-        var world = new World();
+        var world = World;
         var host = new RecordingShareHost();
         SocialUtils.Host = host;
         SocialUtils.SetWinMessage("EARTH - 1", 3);
