@@ -53,10 +53,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
-    /// <summary>Copies every value of an existing store file, opened read-only, into <paramref name="target"/>.</summary>
+    /// <summary>
+    /// Copies every value of an existing store file into <paramref name="target"/>. The file is opened as
+    /// immutable: in a folder that cannot be written, SQLite could not make the files a normal reader needs.
+    /// </summary>
     public static void CopyInto(string path, IPreferenceStore target)
     {
-        using var connection = SqliteDatabase.Open(path, SqliteOpenMode.ReadOnly);
+        using var connection = SqliteDatabase.Open(new Uri(System.IO.Path.GetFullPath(path)).AbsoluteUri + "?immutable=1", SqliteOpenMode.ReadOnly);
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT key, value FROM prefs";
         using var reader = command.ExecuteReader();

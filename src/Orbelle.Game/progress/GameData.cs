@@ -58,9 +58,9 @@ public static class GameData
             Prefs.SetInt(level + "_" + GetStarPrefixDiff(), stars);
             StoreTime(level, time);
             var after = GetTotalStars();
-            if (before <= 9 && after >= 10) GameCenterUtils.ReportAchievement(Ids.achievementTenStars);
-            if (before < 90 && after >= 90) GameCenterUtils.ReportAchievement(Ids.achievementNinetyStars);
-            if (stars == 3 && previous <= 2) GameCenterUtils.ReportAchievement(Ids.achievementPerfectLevel);
+            if (before <= 9 && after >= 10) GameCenterUtils.ReportAchievement(Ids.AchievementTenStars);
+            if (before < 90 && after >= 90) GameCenterUtils.ReportAchievement(Ids.AchievementNinetyStars);
+            if (stars == 3 && previous <= 2) GameCenterUtils.ReportAchievement(Ids.AchievementPerfectLevel);
         }
         GameCenterUtils.ReportScore();
         Utils.ICloudSync();
@@ -83,7 +83,12 @@ public static class GameData
     public static int GetCompletedLevels()
     {
         var difficulty = LevelConfig.difficulty;
-        return LevelConfig.GetAllLevels().Count(level => RawStars(level, difficulty) >= 0);
+        var completed = 0;
+        foreach (var level in LevelConfig.GetAllLevels())
+        {
+            if (RawStars(level, difficulty) >= 0) completed++;
+        }
+        return completed;
     }
 
     public static bool World2Unlocked() => GetStars("LevelP1") >= 0 || GetTotalStars() > 9;
@@ -177,18 +182,18 @@ public static class GameData
     public static void DieInc()
     {
         var deaths = GetDeaths();
-        if (deaths == 9) GameCenterUtils.ReportAchievement(Ids.achievementTenDeaths);
-        else if (deaths == 99) GameCenterUtils.ReportAchievement(Ids.achievementHundredDeaths);
+        if (deaths == 9) GameCenterUtils.ReportAchievement(Ids.AchievementTenDeaths);
+        else if (deaths == 99) GameCenterUtils.ReportAchievement(Ids.AchievementHundredDeaths);
         Prefs.SetInt(numberOfDeaths_key, deaths + 1);
     }
 
     public static int GetDeaths() => Prefs.GetInt(numberOfDeaths_key, 0);
 
     public static void EnemiesInc() =>
-        tempEnemies = CountUp(tempEnemies, numberOfEnemies_key, Ids.achievementEnemies300, Ids.achievementEnemies1000, Ids.achievementEnemies2000);
+        tempEnemies = CountUp(tempEnemies, numberOfEnemies_key, Ids.AchievementEnemies300, Ids.AchievementEnemies1000, Ids.AchievementEnemies2000);
 
     public static void LightInc() =>
-        tempLigths = CountUp(tempLigths, numberOfLights_key, Ids.achievementStars300, Ids.achievementStars1000, Ids.achievementStars2000);
+        tempLigths = CountUp(tempLigths, numberOfLights_key, Ids.AchievementStars300, Ids.AchievementStars1000, Ids.AchievementStars2000);
 
     /// <summary>Writes the running counters back, never lowering what is stored.</summary>
     public static void PersistTempInc()
@@ -231,8 +236,12 @@ public static class GameData
 
     private static int RawStars(string level, Difficulty difficulty) => Prefs.GetInt(level + "_" + GetStarPrefix(difficulty), -1);
 
-    private static int SumStars(IEnumerable<string> levels, Difficulty difficulty) =>
-        levels.Sum(level => Math.Max(RawStars(level, difficulty), 0));
+    private static int SumStars(IReadOnlyList<string> levels, Difficulty difficulty)
+    {
+        var total = 0;
+        foreach (var level in levels) total += Math.Max(RawStars(level, difficulty), 0);
+        return total;
+    }
 
     private static int CreditParameter(int prefixNum, int fallback, int minimum)
     {

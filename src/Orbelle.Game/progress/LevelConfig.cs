@@ -8,6 +8,8 @@ public static class LevelConfig
     private static readonly LevelInfo Undefined = new("Undefined", 0, 0, 0);
 
     private static OrderedDictionary<string, LevelInfo>? dictionary;
+    private static string[] allLevels = [];
+    private static Dictionary<int, string[]> levelsByWorld = [];
     private static string loadedLevel = FirstScene;
     private static Difficulty currentDifficulty;
 
@@ -64,10 +66,18 @@ public static class LevelConfig
     public static string GetNiceDescriptiveLevelName() =>
         GetActualLevelInfo().GetName().Replace(" ", "", StringComparison.Ordinal) + "_" + difficulty;
 
-    public static List<string> GetAllLevels() => [.. Catalogue.Keys];
+    /// <summary>Every identifier in catalogue order (one shared list: the totals read it often).</summary>
+    public static IReadOnlyList<string> GetAllLevels()
+    {
+        _ = Catalogue;
+        return allLevels;
+    }
 
-    public static List<string> GetAllLevelsWorld(int world) =>
-        [.. Catalogue.Where(row => row.Value.GetWorld() == world).Select(row => row.Key)];
+    public static IReadOnlyList<string> GetAllLevelsWorld(int world)
+    {
+        _ = Catalogue;
+        return levelsByWorld.GetValueOrDefault(world, []);
+    }
 
     public static Difficulty GetDifficulty() => difficulty;
 
@@ -84,6 +94,8 @@ public static class LevelConfig
     internal static void Reset()
     {
         dictionary = null;
+        allLevels = [];
+        levelsByWorld = [];
         loadedLevel = FirstScene;
         currentDifficulty = Difficulty.NORMAL;
     }
@@ -125,6 +137,8 @@ public static class LevelConfig
             ["J32"] = new("BONUS - 6", 2, 40, 70),
             ["ExpFire"] = new("EXTRA - B", 2, 30, 130),
         };
+        allLevels = [.. dictionary.Keys];
+        levelsByWorld = allLevels.GroupBy(id => dictionary[id].GetWorld()).ToDictionary(g => g.Key, g => g.ToArray());
         currentDifficulty = GameData.GetTotalStars(Difficulty.EASY) >= GameData.GetTotalStars(Difficulty.NORMAL)
             ? Difficulty.EASY
             : Difficulty.NORMAL;

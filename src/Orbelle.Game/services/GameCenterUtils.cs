@@ -42,7 +42,7 @@ public sealed class GameCenterUtils : Component
     {
         if (!Service.IsAuthenticated) return;
         var ids = GameServiceIds.Current;
-        var leaderboard = LevelConfig.difficulty == Difficulty.NORMAL ? ids.leaderboardStarsNormal : ids.leaderboardStarsEasy;
+        var leaderboard = LevelConfig.difficulty == Difficulty.NORMAL ? ids.LeaderboardStarsNormal : ids.LeaderboardStarsEasy;
         if (leaderboard.Length == 0) return;
         Service.ReportScore(leaderboard, GameData.GetTotalStars(), ReportSuccess);
     }

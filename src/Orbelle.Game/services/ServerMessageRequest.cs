@@ -48,7 +48,8 @@ public static class ServerMessageRequest
             {
                 var body = await ReadCappedAsync(stream, maxReplyBytes, limit.Token).ConfigureAwait(false);
                 if (body is null) return MessageReply.Failed($"the reply is over {maxReplyBytes} bytes");
-                var text = new UTF8Encoding(false, throwOnInvalidBytes: false).GetString(body);
+                // A file saved with a byte-order mark is still the same JSON.
+                var text = Encoding.UTF8.GetString(body).TrimStart('\uFEFF');
                 return text.Length == 0 ? MessageReply.Failed("the reply is empty") : new MessageReply(text, null);
             }
         }

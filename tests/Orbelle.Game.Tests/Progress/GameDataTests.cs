@@ -96,7 +96,7 @@ public sealed class GameDataTests : FreshProgress
 
         GameData.StoreStars("LevelC4", 2, 10);
 
-        Assert.Equal(3, GameCenterUtils.Service.GetLeaderboards().Single(e => e.LeaderboardId == Ids.leaderboardStarsNormal).BestScore);
+        Assert.Equal(3, GameCenterUtils.Service.GetLeaderboards().Single(e => e.LeaderboardId == Ids.LeaderboardStarsNormal).BestScore);
         Assert.Contains("No iCloudUtilsScript", Logged);
     }
 
@@ -114,8 +114,8 @@ public sealed class GameDataTests : FreshProgress
         GameData.StoreStars("ExpFire", stars, 100);
 
         var unlocked = Unlocked();
-        Assert.Equal(expected == "ten", unlocked.Contains(Ids.achievementTenStars));
-        Assert.Equal(expected == "ninety", unlocked.Contains(Ids.achievementNinetyStars));
+        Assert.Equal(expected == "ten", unlocked.Contains(Ids.AchievementTenStars));
+        Assert.Equal(expected == "ninety", unlocked.Contains(Ids.AchievementNinetyStars));
     }
 
     [Theory]
@@ -131,7 +131,7 @@ public sealed class GameDataTests : FreshProgress
 
         GameData.StoreStars("LevelM1", stars, 20);
 
-        Assert.Equal(reported, Unlocked().Contains(Ids.achievementPerfectLevel));
+        Assert.Equal(reported, Unlocked().Contains(Ids.AchievementPerfectLevel));
     }
 
     [Fact]
@@ -288,8 +288,8 @@ public sealed class GameDataTests : FreshProgress
         GameData.DieInc();
 
         Assert.Equal(deathsBefore + 1, GameData.GetDeaths());
-        Assert.Equal(expected == "ten", Unlocked().Contains(Ids.achievementTenDeaths));
-        Assert.Equal(expected == "hundred", Unlocked().Contains(Ids.achievementHundredDeaths));
+        Assert.Equal(expected == "ten", Unlocked().Contains(Ids.AchievementTenDeaths));
+        Assert.Equal(expected == "hundred", Unlocked().Contains(Ids.AchievementHundredDeaths));
     }
 
     [Theory]
@@ -313,11 +313,11 @@ public sealed class GameDataTests : FreshProgress
         Assert.Equal(stored + 2, Store.GetInt(key));
         var id = (counter, milestone) switch
         {
-            ("enemies", 300) => Ids.achievementEnemies300,
-            ("enemies", 1000) => Ids.achievementEnemies1000,
-            ("enemies", _) => Ids.achievementEnemies2000,
-            (_, 300) => Ids.achievementStars300,
-            _ => Ids.achievementStars2000,
+            ("enemies", 300) => Ids.AchievementEnemies300,
+            ("enemies", 1000) => Ids.AchievementEnemies1000,
+            ("enemies", _) => Ids.AchievementEnemies2000,
+            (_, 300) => Ids.AchievementStars300,
+            _ => Ids.AchievementStars2000,
         };
         Assert.Equal([id], Unlocked());
     }

@@ -24,7 +24,7 @@ public sealed class GameCenterUtilsTests : FreshProgress
 
         Assert.True(GameCenterUtils.yaHePreguntadoNoMolestar);
         Assert.Single(Logged, l => l == "Game center autenticate");
-        Assert.Equal([(Ids.leaderboardStarsNormal, 2L)], GameCenterUtils.Service.GetLeaderboards().Select(e => (e.LeaderboardId, e.BestScore)));
+        Assert.Equal([(Ids.LeaderboardStarsNormal, 2L)], GameCenterUtils.Service.GetLeaderboards().Select(e => (e.LeaderboardId, e.BestScore)));
     }
 
     [Fact]
@@ -41,21 +41,21 @@ public sealed class GameCenterUtilsTests : FreshProgress
         GameCenterUtils.ReportScore();
 
         var boards = GameCenterUtils.Service.GetLeaderboards().ToDictionary(e => e.LeaderboardId, e => e.BestScore);
-        Assert.Equal(3, boards[Ids.leaderboardStarsEasy]);
-        Assert.Equal(1, boards[Ids.leaderboardStarsNormal]);
+        Assert.Equal(3, boards[Ids.LeaderboardStarsEasy]);
+        Assert.Equal(1, boards[Ids.LeaderboardStarsNormal]);
         Assert.Equal(3, Logged.Count(l => l == "Game center score sent"));
     }
 
     [Fact]
     public void Achievements_earned_while_signed_out_are_not_replayed()
     {
-        GameCenterUtils.ReportAchievement(Ids.achievementCameraFlash);
+        GameCenterUtils.ReportAchievement(Ids.AchievementCameraFlash);
         SignIn();
-        GameCenterUtils.ReportAchievement(Ids.achievementWorld1Completed);
-        GameCenterUtils.ReportAchievement(Ids.achievementWorld1Completed);
+        GameCenterUtils.ReportAchievement(Ids.AchievementWorld1Completed);
+        GameCenterUtils.ReportAchievement(Ids.AchievementWorld1Completed);
 
         var achievement = Assert.Single(GameCenterUtils.Service.GetAchievements());
-        Assert.Equal(Ids.achievementWorld1Completed, achievement.AchievementId);
+        Assert.Equal(Ids.AchievementWorld1Completed, achievement.AchievementId);
         Assert.True(achievement.Unlocked);
     }
 
