@@ -57,7 +57,7 @@ public static class ServerMessageRequest
         {
             return MessageReply.Failed($"no reply within {timeout.TotalSeconds:0.###} s");
         }
-        catch (HttpRequestException e)
+        catch (Exception e) when (e is HttpRequestException or IOException)
         {
             return MessageReply.Failed(e.Message);
         }
