@@ -32,6 +32,7 @@ public sealed partial class World
         Input = new InputState();
         Physics = new PhysicsWorld(this);
         Systems.Add(new Tween.TweenSystem());
+        Systems.Add(new Rendering.VisibilitySystem());
         Current = this;
     }
 
