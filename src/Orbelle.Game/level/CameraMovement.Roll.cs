@@ -1,3 +1,5 @@
+using Orbelle.Engine.Tween;
+
 namespace Orbelle.Game;
 
 public partial class CameraMovement
@@ -12,7 +14,8 @@ public partial class CameraMovement
     /// <summary>On a rotating massive planet the camera turns so the planet stays below the player.</summary>
     private void Roll(float dt)
     {
-        if (mode != Mode.ROTATE || mainCameraTrans is null) return;
+        // A tween on the camera (a shake, a scripted turn) has the camera to itself.
+        if (mode != Mode.ROTATE || mainCameraTrans is null || Tweens.Count(mainCameraTrans.GameObject) > 0) return;
         if (!TryGetRollReference(out var planet, out var position, out var flying)) return;
 
         var wanted = RollLean * Utils.RotationOverPlanet(planet, position with { Z = 0f });

@@ -41,7 +41,7 @@ public static partial class VisualUtils
             if (own is { IsPlaying: false })
             {
                 child.Position = position;
-                own.Play();
+                Replay(child.GameObject);
                 return child.GameObject;
             }
             var inner = child.GameObject.GetComponentInChildren<ParticleEmitter>();
@@ -49,7 +49,7 @@ public static partial class VisualUtils
             {
                 child.Position = position;
                 child.Rotation = rotation;
-                inner.Play();
+                Replay(child.GameObject);
                 return child.GameObject;
             }
         }
@@ -108,6 +108,12 @@ public static partial class VisualUtils
             yield return new WaitSeconds(BlinkSeconds);
         }
         Component.Destroy(transform.GameObject);
+    }
+
+    /// <summary>An effect is layered emitters (burst, flash, sparks): all of them start again together.</summary>
+    private static void Replay(GameObject effect)
+    {
+        foreach (var emitter in effect.GetComponentsInChildren<ParticleEmitter>()) emitter.Play();
     }
 
     private static GameObject PoolParent(ref GameObject? parent, string name)
