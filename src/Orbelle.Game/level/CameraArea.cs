@@ -12,11 +12,11 @@ public sealed class CameraArea : Component
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other.HasTag(Tag.PLAYER)) CameraMovement.OfMainCamera?.CameraArea(true);
+        if (other.HasTag(Tag.PLAYER)) Utils.CameraMScript?.CameraArea(true);
     }
 
     public override void OnTriggerExit(Collider other)
     {
-        if (other.HasTag(Tag.PLAYER)) CameraMovement.OfMainCamera?.CameraArea(false);
+        if (other.HasTag(Tag.PLAYER)) Utils.CameraMScript?.CameraArea(false);
     }
 }

@@ -33,10 +33,7 @@ public partial class CameraMovement : Component
 
     private const float OpeningZoom = 3f;
 
-    private static Camera? MainCamera => Camera.Main;
-
-    /// <summary>The rig that carries the main camera, if the scene has one.</summary>
-    internal static CameraMovement? OfMainCamera => MainCamera?.Transform.Parent?.GameObject.GetComponent<CameraMovement>();
+    private static Camera? MainCamera => Utils.CameraScript;
 
     /// <summary>The main camera's zoom factor; 1 while the scene has no camera.</summary>
     private static float ZoomFactor

@@ -7,7 +7,7 @@ public sealed class CameraZoom : Component
 {
     public override void Start()
     {
-        var camera = Camera.Main;
+        var camera = Utils.CameraScript;
         if (camera is not null) camera.zoomFactor = 0.6f;
         StartRoutine(ZoomIn());
     }
@@ -15,7 +15,7 @@ public sealed class CameraZoom : Component
     private static IEnumerator ZoomIn()
     {
         yield return new WaitSeconds(0.5f);
-        var rig = CameraMovement.OfMainCamera;
+        var rig = Utils.CameraMScript;
         if (rig is null) yield break;
         rig.targetZoom = 1.6f;
         rig.smooth = 2f;

@@ -17,7 +17,7 @@ public sealed class EffectShowcase : Component, ITargetable
 
     public override void Start()
     {
-        CameraMovement.OfMainCamera?.SetTarget(GameObject, true);
+        Utils.CameraMScript?.SetTarget(GameObject, true);
         VisualUtils.CreateDynamic("EstrellaFugaz", Transform.Position + new Vector3(-40f, 6f, 0f));
         InvokeRepeating(nameof(Fire), 0.5f, interval);
     }
