@@ -1,0 +1,189 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Orbelle.Engine;
+
+namespace Orbelle.Desktop;
+
+/// <summary>
+/// The window. MonoGame drives the frames; each one feeds input, lets the engine run its frame (the
+/// world's renderers are collected inside it) and draws what was collected. No game logic lives here.
+/// </summary>
+public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
+{
+    private const int DefaultWidth = 1280;
+    private const int DefaultHeight = 720;
+
+    private readonly GraphicsDeviceManager graphics;
+    private readonly LaunchOptions options;
+    private readonly HostSettings settings;
+    private readonly GameSession session;
+    private readonly Stopwatch sinceLaunch;
+    private readonly FrameTimes frameIntervals = new();
+    private long lastFrameStamp;
+
+    private SpriteBatch? batch;
+    private SpriteTextures? textures;
+    private WorldDrawer? worldDrawer;
+    private DesktopInput? input;
+    private RenderTarget2D? capture;
+    private Action? collect;
+    private bool finishing;
+    private double firstFrameSeconds = -1;
+
+    public OrbelleGame(LaunchOptions options, HostSettings settings, GameSession session, Stopwatch sinceLaunch)
+    {
+        this.options = options;
+        this.settings = settings;
+        this.session = session;
+        this.sinceLaunch = sinceLaunch;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.WindowWidth ?? DefaultWidth,
+            PreferredBackBufferHeight = options.WindowHeight ?? DefaultHeight,
+            SynchronizeWithVerticalRetrace = true,
+            IsFullScreen = options.Fullscreen,
+            HardwareModeSwitch = false,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "Orbelle";
+    }
+
+    public JsonObject? Report { get; private set; }
+
+    protected override void LoadContent()
+    {
+        batch = new SpriteBatch(GraphicsDevice);
+        var content = ContentFolder.Find();
+        textures = new SpriteTextures(GraphicsDevice, Path.Combine(content, "sprites"), rasterScale: 1f);
+        worldDrawer = new WorldDrawer(textures);
+        collect = () => worldDrawer.Collect(session.World);
+        var fingerKey = settings.FingerKey is { } name
+            ? KeyNames.Parse(name) ?? LogUnknownKey(name)
+            : Microsoft.Xna.Framework.Input.Keys.Space;
+        input = new DesktopInput(fingerKey, options.Dev);
+        PreloadSprites();
+        Log.Info($"Window {Width}x{Height}, scene \"{session.World.Scenes.ActiveName}\" up after {sinceLaunch.Elapsed.TotalSeconds:F2} s");
+    }
+
+    private static Microsoft.Xna.Framework.Input.Keys LogUnknownKey(string name)
+    {
+        Log.Warning($"Settings: finger key \"{name}\" is no key name; using Space");
+        return Microsoft.Xna.Framework.Input.Keys.Space;
+    }
+
+    private void PreloadSprites()
+    {
+        var names = new List<string>();
+        foreach (var obj in session.World.Objects)
+        {
+            foreach (var renderer in obj.GetComponents<Engine.Rendering.SpriteRenderer>()) names.Add(renderer.sprite);
+        }
+        textures!.Preload(names);
+    }
+
+    private int Width => GraphicsDevice.PresentationParameters.BackBufferWidth;
+
+    private int Height => GraphicsDevice.PresentationParameters.BackBufferHeight;
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (finishing) return;
+        input!.Feed(session.World.Input, Width, Height, IsActive);
+        if (input.FullscreenToggled) ToggleFullscreen();
+        session.Advance((float)gameTime.ElapsedGameTime.TotalSeconds, collect);
+        if (session.Finished) finishing = true;
+    }
+
+    private void ToggleFullscreen()
+    {
+        graphics.IsFullScreen = !graphics.IsFullScreen;
+        graphics.ApplyChanges();
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var target = CaptureTarget();
+        GraphicsDevice.SetRenderTarget(target);
+        GraphicsDevice.Clear(Color.Black);
+        worldDrawer!.Draw(batch!, Width, Height);
+        if (target is not null)
+        {
+            GraphicsDevice.SetRenderTarget(null);
+            batch!.Begin(SpriteSortMode.Immediate, BlendState.Opaque);
+            batch.Draw(target, Vector2.Zero, Color.White);
+            batch.End();
+        }
+        base.Draw(gameTime);
+        MarkFrame();
+        if (finishing) Finish();
+    }
+
+    /// <summary>With --screenshot every frame is drawn off screen first, so the last one can be saved at any exit.</summary>
+    private RenderTarget2D? CaptureTarget()
+    {
+        if (options.ScreenshotFile is null) return null;
+        if (capture is null || capture.Width != Width || capture.Height != Height)
+        {
+            capture?.Dispose();
+            capture = new RenderTarget2D(GraphicsDevice, Width, Height, false, SurfaceFormat.Color, DepthFormat.None);
+        }
+        return capture;
+    }
+
+    private void MarkFrame()
+    {
+        var now = Stopwatch.GetTimestamp();
+        if (firstFrameSeconds < 0) firstFrameSeconds = sinceLaunch.Elapsed.TotalSeconds;
+        else frameIntervals.Add(Stopwatch.GetElapsedTime(lastFrameStamp, now).TotalMilliseconds);
+        lastFrameStamp = now;
+    }
+
+    private void Finish()
+    {
+        finishing = false;
+        Exit();
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        SaveScreenshot();
+        Report = RunReport.Build(session, new JsonObject
+        {
+            ["window"] = new JsonObject { ["width"] = Width, ["height"] = Height, ["fullscreen"] = graphics.IsFullScreen },
+            ["firstFrameSeconds"] = Math.Round(firstFrameSeconds, 3),
+            ["frameIntervalMs"] = new JsonObject
+            {
+                ["median"] = Math.Round(frameIntervals.Percentile(0.5), 3),
+                ["p99"] = Math.Round(frameIntervals.Percentile(0.99), 3),
+            },
+            ["spritesDrawn"] = worldDrawer?.SpriteCount ?? 0,
+        });
+        base.OnExiting(sender, args);
+    }
+
+    private void SaveScreenshot()
+    {
+        if (options.ScreenshotFile is not { } path || capture is null) return;
+        try
+        {
+            ScreenCapture.SavePng(capture, path);
+            Log.Info($"Screenshot saved to {path}");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Screenshot {path} cannot be written: {ex.Message}");
+        }
+    }
+
+    protected override void UnloadContent()
+    {
+        textures?.Dispose();
+        capture?.Dispose();
+        batch?.Dispose();
+        base.UnloadContent();
+    }
+}
