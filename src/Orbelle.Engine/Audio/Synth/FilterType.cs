@@ -1,0 +1,8 @@
+namespace Orbelle.Engine.Audio.Synth;
+
+public enum FilterType
+{
+    Lowpass,
+    Highpass,
+    Bandpass,
+}

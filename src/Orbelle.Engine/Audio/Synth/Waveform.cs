@@ -1,0 +1,10 @@
+namespace Orbelle.Engine.Audio.Synth;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Saw,
+    Triangle,
+    Noise,
+}
