@@ -14,6 +14,7 @@ public sealed class LogFile : IDisposable
     private readonly StreamWriter? writer;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly Lock gate = new();
+    private bool closed;
 
     public LogFile(string dataDir)
     {
@@ -38,6 +39,8 @@ public sealed class LogFile : IDisposable
         var line = $"{clock.Elapsed.TotalSeconds,8:F3} {level,-7} {message}";
         lock (gate)
         {
+            // Another thread may log while the run closes its log; that line goes nowhere.
+            if (closed) return;
             writer?.WriteLine(line);
             if (level == LogLevel.Info) Console.Out.WriteLine(line);
             else Console.Error.WriteLine(line);
@@ -47,6 +50,10 @@ public sealed class LogFile : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(Write);
-        lock (gate) writer?.Dispose();
+        lock (gate)
+        {
+            closed = true;
+            writer?.Dispose();
+        }
     }
 }

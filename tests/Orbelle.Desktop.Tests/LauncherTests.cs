@@ -1,0 +1,51 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+using Orbelle.Desktop;
+
+namespace Orbelle.Desktop.Tests;
+
+/// <summary>Whole headless runs of the program: they share the engine's static log, so they run one at a time.</summary>
+[Collection(nameof(LauncherTests))]
+public sealed class LauncherTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("orbelle-run-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private int Run(params string[] args) => Launcher.Run([.. args, "--data-dir", folder], Stopwatch.StartNew());
+
+    [Fact]
+    public void AHeadlessRunWritesTheReport()
+    {
+        var reportPath = Path.Combine(folder, "out", "report.json");
+
+        Assert.Equal(0, Run("--headless", "--frames", "90", "--seed", "3", "--report", reportPath));
+
+        var report = JsonNode.Parse(File.ReadAllText(reportPath))!.AsObject();
+        Assert.Equal("Wellcome", (string?)report["scene"]);
+        Assert.Equal(GameSession.DemoScene, (string?)report["loadedScene"]);
+        Assert.Equal(90, (int?)report["frames"]);
+        Assert.Equal(1.5, (double)report["gameTime"]!, 3);
+        Assert.Equal(3, (int?)report["seed"]);
+        Assert.Equal([GameSession.DemoScene], report["scenesLoaded"]!.AsArray().Select(n => (string?)n));
+        foreach (var field in new[] { "difficulty", "wallSeconds", "player", "hud", "levelResult", "errorsLogged",
+                     "exceptionsCaught", "allocatedBytesPerFrame" })
+            Assert.True(report.ContainsKey(field), field);
+        Assert.True(File.Exists(Path.Combine(folder, LogFile.FileName)));
+    }
+
+    [Fact]
+    public void SecondsCountGameTime()
+    {
+        var reportPath = Path.Combine(folder, "report.json");
+
+        Assert.Equal(0, Run("--headless", "--seconds", "2", "--report", reportPath));
+
+        Assert.Equal(120, (int?)JsonNode.Parse(File.ReadAllText(reportPath))!["frames"]);
+    }
+
+    [Theory]
+    [InlineData("--nonsense")]
+    [InlineData("--headless", "--frames", "1", "--scene", "NoSuchScene")]
+    public void UsageErrorsExitWithTwo(params string[] args) => Assert.Equal(2, Run(args));
+}
