@@ -1,11 +1,12 @@
 namespace Orbelle.Desktop;
 
-/// <summary>Sorting layer, then order in layer, then creation order, so equal orders keep a stable stacking.</summary>
-public sealed class DrawItemOrder : IComparer<DrawItem>
+/// <summary>Sorting layer, then order in layer, then collection order, so equal orders keep a stable stacking.</summary>
+public static class DrawItemOrder
 {
-    public static readonly DrawItemOrder Instance = new();
+    /// <summary>One delegate for the whole run: sorting a list with it allocates nothing.</summary>
+    public static readonly Comparison<DrawItem> Comparison = Compare;
 
-    public int Compare(DrawItem a, DrawItem b)
+    private static int Compare(DrawItem a, DrawItem b)
     {
         if (a.Layer != b.Layer) return a.Layer.CompareTo(b.Layer);
         if (a.Order != b.Order) return a.Order.CompareTo(b.Order);

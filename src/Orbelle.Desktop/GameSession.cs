@@ -13,7 +13,7 @@ public sealed class GameSession
     public const string DemoScene = "HostDemo";
 
     private readonly Stopwatch wall = Stopwatch.StartNew();
-    private long allocatedAfterFirstFrame;
+    private long allocatedInFrames;
 
     private GameSession(World world, LaunchOptions options, int seed)
     {
@@ -68,13 +68,13 @@ public sealed class GameSession
     public void Advance(float delta, Action? draw)
     {
         var started = Stopwatch.GetTimestamp();
+        var before = GC.GetAllocatedBytesForCurrentThread();
         World.Frame(delta, draw);
         Frames++;
-        if (Frames == 1) allocatedAfterFirstFrame = GC.GetAllocatedBytesForCurrentThread();
+        if (Frames > 1) allocatedInFrames += GC.GetAllocatedBytesForCurrentThread() - before;
         FrameWork.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
     }
 
-    /// <summary>Bytes allocated per frame after the first (scene start-up allocates; steady play should not).</summary>
-    public double AllocatedBytesPerFrame =>
-        Frames > 1 ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAfterFirstFrame) / (double)(Frames - 1) : 0;
+    /// <summary>Bytes the engine frames allocated, per frame after the first (scene start-up allocates; steady play should not).</summary>
+    public double AllocatedBytesPerFrame => Frames > 1 ? allocatedInFrames / (double)(Frames - 1) : 0;
 }

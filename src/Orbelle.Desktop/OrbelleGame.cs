@@ -26,11 +26,13 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
     private SpriteBatch? batch;
     private SpriteTextures? textures;
     private WorldDrawer? worldDrawer;
+    private UiDrawer? uiDrawer;
     private DesktopInput? input;
     private RenderTarget2D? capture;
     private Action? collect;
     private bool finishing;
     private double firstFrameSeconds = -1;
+    private long allocatedAtFirstFrame;
 
     public OrbelleGame(LaunchOptions options, HostSettings settings, GameSession session, Stopwatch sinceLaunch)
     {
@@ -50,6 +52,18 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Orbelle";
+        Window.ClientSizeChanged += (_, _) => FollowWindowSize();
+    }
+
+    /// <summary>A resized window gets a back buffer of its new size; the camera and canvases follow by height.</summary>
+    private void FollowWindowSize()
+    {
+        var bounds = Window.ClientBounds;
+        if (graphics.IsFullScreen || bounds.Width <= 0 || bounds.Height <= 0) return;
+        if (bounds.Width == graphics.PreferredBackBufferWidth && bounds.Height == graphics.PreferredBackBufferHeight) return;
+        graphics.PreferredBackBufferWidth = bounds.Width;
+        graphics.PreferredBackBufferHeight = bounds.Height;
+        graphics.ApplyChanges();
     }
 
     public JsonObject? Report { get; private set; }
@@ -58,9 +72,14 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
     {
         batch = new SpriteBatch(GraphicsDevice);
         var content = ContentFolder.Find();
-        textures = new SpriteTextures(GraphicsDevice, Path.Combine(content, "sprites"), rasterScale: 1f);
-        worldDrawer = new WorldDrawer(textures);
-        collect = () => worldDrawer.Collect(session.World);
+        textures = new SpriteTextures(GraphicsDevice, rasterScale: 1f);
+        worldDrawer = new WorldDrawer(GraphicsDevice, textures);
+        uiDrawer = new UiDrawer(textures, Fonts.Load(content), SpriteTextures.WhitePixel(GraphicsDevice));
+        collect = () =>
+        {
+            worldDrawer.Collect(session.World);
+            uiDrawer.Collect(session.World);
+        };
         var fingerKey = settings.FingerKey is { } name
             ? KeyNames.Parse(name) ?? LogUnknownKey(name)
             : Microsoft.Xna.Framework.Input.Keys.Space;
@@ -75,12 +94,21 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
         return Microsoft.Xna.Framework.Input.Keys.Space;
     }
 
+    /// <summary>The first scene's sprites are rasterised in parallel before the first frame.</summary>
     private void PreloadSprites()
     {
         var names = new List<string>();
         foreach (var obj in session.World.Objects)
         {
-            foreach (var renderer in obj.GetComponents<Engine.Rendering.SpriteRenderer>()) names.Add(renderer.sprite);
+            foreach (var component in obj.Components)
+            {
+                switch (component)
+                {
+                    case Engine.Rendering.SpriteRenderer r: names.Add(r.sprite); break;
+                    case Engine.Rendering.ParticleEmitter e: names.Add(e.sprite); break;
+                    case Engine.UI.UiImage i: names.Add(i.sprite); break;
+                }
+            }
         }
         textures!.Preload(names);
     }
@@ -108,8 +136,9 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
     {
         var target = CaptureTarget();
         GraphicsDevice.SetRenderTarget(target);
-        GraphicsDevice.Clear(Color.Black);
-        worldDrawer!.Draw(batch!, Width, Height);
+        GraphicsDevice.Clear(worldDrawer!.Background);
+        worldDrawer.Draw(batch!, Width, Height);
+        uiDrawer!.Draw(batch!);
         if (target is not null)
         {
             GraphicsDevice.SetRenderTarget(null);
@@ -137,7 +166,11 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
     private void MarkFrame()
     {
         var now = Stopwatch.GetTimestamp();
-        if (firstFrameSeconds < 0) firstFrameSeconds = sinceLaunch.Elapsed.TotalSeconds;
+        if (firstFrameSeconds < 0)
+        {
+            firstFrameSeconds = sinceLaunch.Elapsed.TotalSeconds;
+            allocatedAtFirstFrame = GC.GetAllocatedBytesForCurrentThread();
+        }
         else frameIntervals.Add(Stopwatch.GetElapsedTime(lastFrameStamp, now).TotalMilliseconds);
         lastFrameStamp = now;
     }
@@ -160,7 +193,12 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
                 ["median"] = Math.Round(frameIntervals.Percentile(0.5), 3),
                 ["p99"] = Math.Round(frameIntervals.Percentile(0.99), 3),
             },
-            ["spritesDrawn"] = worldDrawer?.SpriteCount ?? 0,
+            // Everything the main thread allocates, MonoGame's own loop included.
+            ["hostAllocatedBytesPerFrame"] = session.Frames > 1
+                ? Math.Round((GC.GetAllocatedBytesForCurrentThread() - allocatedAtFirstFrame) / (double)(session.Frames - 1), 1)
+                : 0,
+            ["worldItemsDrawn"] = worldDrawer?.ItemCount ?? 0,
+            ["uiItemsDrawn"] = uiDrawer?.ItemCount ?? 0,
         });
         base.OnExiting(sender, args);
     }

@@ -1,17 +1,17 @@
 using System.Collections.Concurrent;
 using Microsoft.Xna.Framework.Graphics;
 using Orbelle.Engine;
+using Orbelle.Engine.Rendering;
 
 namespace Orbelle.Desktop;
 
 /// <summary>
 /// Sprite textures by name, rasterised from content/sprites/NAME.svg on first use or ahead of time in
-/// parallel. 100 SVG pixels are one world unit; a sprite's pivot is its centre.
+/// parallel, <paramref name="rasterScale"/> texture pixels per SVG pixel. 100 SVG pixels are one world
+/// unit; a sprite's pivot is its centre.
 /// </summary>
-public sealed class SpriteTextures(GraphicsDevice device, string spriteFolder, float rasterScale) : IDisposable
+public sealed class SpriteTextures(GraphicsDevice device, float rasterScale) : IDisposable
 {
-    public const float SvgPixelsPerUnit = 100f;
-
     public sealed record Entry(Texture2D Texture, float WorldWidth, float WorldHeight);
 
     private readonly Dictionary<string, Entry?> entries = new(StringComparer.Ordinal);
@@ -36,10 +36,15 @@ public sealed class SpriteTextures(GraphicsDevice device, string spriteFolder, f
 
     private SvgRasterizer.Raster? RasterizeOrLog(string name)
     {
-        var path = Path.Combine(spriteFolder, name + ".svg");
+        if (!SpriteLibrary.IsValidName(name))
+        {
+            Log.Warning($"Sprite name \"{name}\" is not a plain file name; not drawn");
+            return null;
+        }
+        var path = SpriteLibrary.PathOf(name);
         if (!File.Exists(path))
         {
-            Log.Error($"Sprite \"{name}\" has no file {path}");
+            Log.Warning($"Sprite \"{name}\" not found at {path}; not drawn");
             return null;
         }
         try
@@ -58,7 +63,15 @@ public sealed class SpriteTextures(GraphicsDevice device, string spriteFolder, f
         if (raster is null) return null;
         var texture = new Texture2D(device, raster.Width, raster.Height, false, SurfaceFormat.Color) { Name = name };
         texture.SetData(raster.Pixels);
-        return new Entry(texture, raster.SvgWidth / SvgPixelsPerUnit, raster.SvgHeight / SvgPixelsPerUnit);
+        return new Entry(texture, raster.SvgWidth / SpriteLibrary.PixelsPerUnit, raster.SvgHeight / SpriteLibrary.PixelsPerUnit);
+    }
+
+    /// <summary>A 1×1 white texture: plain rectangles and particles without a sprite.</summary>
+    public static Texture2D WhitePixel(GraphicsDevice device)
+    {
+        var texture = new Texture2D(device, 1, 1);
+        texture.SetData([Microsoft.Xna.Framework.Color.White]);
+        return texture;
     }
 
     public void Dispose()
