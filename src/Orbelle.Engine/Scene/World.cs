@@ -30,7 +30,7 @@ public sealed partial class World
         Scenes = new SceneManager(this);
         Templates = new TemplateRegistry();
         Input = new InputState();
-        Physics = new PhysicsWorld(this);
+        Physics = new PhysicsWorld();
         Systems.Add(new Rendering.VisibilitySystem());
         Current = this;
     }
