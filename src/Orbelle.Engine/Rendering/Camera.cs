@@ -26,7 +26,7 @@ public sealed class Camera : Component
     /// <summary>The first enabled camera tagged "MainCamera" or marked <see cref="isMain"/> in the current world.</summary>
     public static Camera? Main => World.Current is { } world ? VisibilitySystem.Of(world)?.MainCamera : null;
 
-    public bool IsMain => isMain || Tag == MainCameraTag;
+    public bool IsMain => isMain || GameObject.Tag == MainCameraTag;
 
     public float ViewHeight => 2f * orthographicSize / MathF.Max(zoomFactor, 1e-3f);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orbelle.Engine.Tween;
 
 namespace Orbelle.Engine.Rendering;
 
@@ -6,7 +7,7 @@ namespace Orbelle.Engine.Rendering;
 /// Draws one sprite centred on its object's transform. The host mirrors it when <see cref="IsMirroredX"/>
 /// (a flip flag, or a negative world scale) and tints it with <see cref="color"/>.
 /// </summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, IFadeable
 {
     /// <summary>Sprite name: a file of content/sprites without its extension.</summary>
     public string sprite = "";
@@ -41,6 +42,13 @@ public sealed class SpriteRenderer : Renderer
             var scale = Transform.LossyScale;
             return Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * 0.5f;
         }
+    }
+
+    /// <summary>The alpha of <see cref="color"/>, for fades.</summary>
+    public float Alpha
+    {
+        get => color.A;
+        set => color = color.WithAlpha(value);
     }
 
     public override Bounds Bounds => Bounds.OfRotatedBox(Transform.Position, Transform.Rotation, HalfExtents);

@@ -23,8 +23,6 @@ public abstract class Component
 
     public string Name => GameObject.Name;
 
-    public string Tag => GameObject.Tag;
-
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>A component of a live object that has not been destroyed.</summary>

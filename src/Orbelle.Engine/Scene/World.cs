@@ -31,6 +31,7 @@ public sealed partial class World
         Templates = new TemplateRegistry();
         Input = new InputState();
         Physics = new PhysicsWorld();
+        Systems.Add(new Tween.TweenSystem());
         Systems.Add(new Rendering.VisibilitySystem());
         Current = this;
     }

@@ -34,12 +34,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// </summary>
     public static SqlitePreferenceStore Open(string path)
     {
-        var connection = OpenConnection(path, SqliteOpenMode.ReadWriteCreate);
+        var connection = SqliteDatabase.OpenDurable(path);
         try
         {
-            Execute(connection, "PRAGMA journal_mode = WAL");
-            Execute(connection, "PRAGMA synchronous = FULL");
-            Execute(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, value NOT NULL)");
+            SqliteDatabase.Execute(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, value NOT NULL)");
             using (var check = connection.CreateCommand())
             {
                 check.CommandText = "PRAGMA quick_check";
@@ -55,10 +53,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
-    /// <summary>Copies every value of an existing store file, opened read-only, into <paramref name="target"/>.</summary>
+    /// <summary>
+    /// Copies every value of an existing store file into <paramref name="target"/>. The file is opened as
+    /// immutable: in a folder that cannot be written, SQLite could not make the files a normal reader needs.
+    /// </summary>
     public static void CopyInto(string path, IPreferenceStore target)
     {
-        using var connection = OpenConnection(path, SqliteOpenMode.ReadOnly);
+        using var connection = SqliteDatabase.Open(new Uri(System.IO.Path.GetFullPath(path)).AbsoluteUri + "?immutable=1", SqliteOpenMode.ReadOnly);
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT key, value FROM prefs";
         using var reader = command.ExecuteReader();
@@ -97,7 +98,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         delete.ExecuteNonQuery();
     }
 
-    public void DeleteAll() => Execute(connection, "DELETE FROM prefs");
+    public void DeleteAll() => SqliteDatabase.Execute(connection, "DELETE FROM prefs");
 
     public void Dispose()
     {
@@ -106,38 +107,6 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         exists.Dispose();
         delete.Dispose();
         connection.Dispose();
-    }
-
-    private static SqliteConnection OpenConnection(string path, SqliteOpenMode mode)
-    {
-        var builder = new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = mode,
-            // No pooling: closing the store must release the file, so a broken one can be moved aside.
-            Pooling = false,
-            DefaultTimeout = 5,
-        };
-        var connection = new SqliteConnection(builder.ToString());
-        try
-        {
-            connection.Open();
-            // A second copy of the game may hold the write lock for a moment.
-            Execute(connection, "PRAGMA busy_timeout = 5000");
-            return connection;
-        }
-        catch
-        {
-            connection.Dispose();
-            throw;
-        }
-    }
-
-    private static void Execute(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
     }
 
     private SqliteCommand Prepare(string sql, params string[] parameters)

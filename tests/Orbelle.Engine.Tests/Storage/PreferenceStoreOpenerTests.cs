@@ -94,6 +94,27 @@ public sealed class PreferenceStoreOpenerTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_store_that_can_be_read_but_not_written_carries_its_progress_into_memory()
+    {
+        var path = folder.File(PreferenceStoreOpener.FileName);
+        using (var connection = SqliteDatabase.Open(path))
+        {
+            SqliteDatabase.Execute(connection, "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, value NOT NULL)");
+            SqliteDatabase.Execute(connection, "INSERT INTO prefs VALUES ('LevelC4_starsX', 3), ('configurable_text', 'hola')");
+        }
+        // The journal cannot be created where a folder of its name stands: the store cannot be written.
+        Directory.CreateDirectory(path + "-wal");
+
+        var opened = PreferenceStoreOpener.Open(folder.Path);
+
+        var store = Assert.IsType<MemoryPreferenceStore>(opened.Store);
+        Assert.NotNull(opened.Warning);
+        Assert.Equal(3, store.GetInt("LevelC4_starsX", -1));
+        Assert.Equal("hola", store.GetString("configurable_text"));
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.corrupt-*"));
+    }
+
     private static byte[] MakeBroken(string path, string damage)
     {
         switch (damage)

@@ -1,0 +1,3 @@
+global using System.Numerics;
+global using Orbelle.Engine;
+global using Orbelle.Engine.Scene;
