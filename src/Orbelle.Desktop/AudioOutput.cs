@@ -5,28 +5,47 @@ using Orbelle.Engine.Audio;
 namespace Orbelle.Desktop;
 
 /// <summary>
-/// Sound out through MonoGame (OpenAL Soft). Clips become sound effects on first use; a machine
-/// without an audio device is said once in the log and then everything is silent.
+/// Sound out through MonoGame (OpenAL Soft). Short clips become sound effects on first use, long ones
+/// (music) are streamed. A machine without an audio device is said once in the log, at start, and
+/// then everything is silent.
 /// </summary>
 public sealed class AudioOutput : IDisposable
 {
+    /// <summary>Clips longer than this are streamed rather than held as one buffer.</summary>
+    public const float StreamAbove = 10f;
+
     private readonly Dictionary<AudioClip, SoundEffect> effects = [];
+
+    public AudioOutput()
+    {
+        try
+        {
+            // The first sound effect opens the device; a one-sample one tells whether there is one.
+            using var probe = new SoundEffect(new byte[2], AudioClip.DefaultSampleRate, AudioChannels.Mono);
+        }
+        catch (NoAudioHardwareException ex)
+        {
+            GoSilent(ex.Message);
+        }
+    }
 
     public bool Silent { get; private set; }
 
-    /// <summary>A new voice for the clip, not yet playing; null when silent or when the clip cannot be played.</summary>
-    public SoundEffectInstance? CreateVoice(AudioClip clip)
+    /// <summary>A new voice for the clip, not yet started; null when silent or when the clip cannot be played.</summary>
+    public Voice? CreateVoice(AudioClip clip, bool loop)
     {
         if (Silent) return null;
         try
         {
+            if (clip.Length > StreamAbove) return new Voice(clip, new MusicStream(clip, loop));
             if (!effects.TryGetValue(clip, out var effect))
             {
-                var channels = clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono;
-                effect = new SoundEffect(clip.ToPcm16(), clip.SampleRate, channels) { Name = clip.Name };
+                effect = new SoundEffect(clip.ToPcm16(), clip.SampleRate, Channels(clip)) { Name = clip.Name };
                 effects[clip] = effect;
             }
-            return effect.CreateInstance();
+            var instance = effect.CreateInstance();
+            instance.IsLooped = loop;
+            return new Voice(clip, instance);
         }
         catch (NoAudioHardwareException ex)
         {
@@ -40,25 +59,11 @@ public sealed class AudioOutput : IDisposable
         }
     }
 
-    /// <summary>Starts a voice; the device can still refuse here (too many voices, a lost device).</summary>
-    public void Start(SoundEffectInstance voice)
-    {
-        try
-        {
-            voice.Play();
-        }
-        catch (NoAudioHardwareException ex)
-        {
-            GoSilent(ex.Message);
-        }
-        catch (InstancePlayLimitException ex)
-        {
-            Log.Warning($"Sound not played: {ex.Message}");
-        }
-    }
+    public static AudioChannels Channels(AudioClip clip) => clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono;
 
     private void GoSilent(string reason)
     {
+        if (Silent) return;
         Silent = true;
         Log.Warning($"No audio device ({reason}); the game runs silent");
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orbelle.Engine.Audio;
 using Orbelle.Engine.Rendering;
 using Orbelle.Engine.Scene;
 using Orbelle.Engine.UI;
@@ -9,14 +10,14 @@ namespace Orbelle.Desktop;
 /// "HostDemo": a scene that uses every kind of drawing the host does, about 300 sprites in all: a
 /// camera rig that moves, rolls and zooms, a background, planets with atmospheres, flipped and tinted
 /// sprites, lines, a trail, particles, an interface with texts, images, a canvas group and
-/// cross-fades, and a black fade above everything. It starts when the title screen is not there, and
+/// cross-fades, a black fade above everything, music and a recurring chime. It starts when the title screen is not there, and
 /// it is the smoke test's and the frame-time measurement's scene.
 /// </summary>
 public static class DemoSceneBuilder
 {
     private const int RingSprites = 240;
 
-    public static void Register(World world) => world.Scenes.Register(GameSession.DemoScene, _ => Build());
+    public static void Register(World world) => world.Scenes.Register(FirstScene.DemoScene, _ => Build());
 
     private static void Build()
     {
@@ -46,6 +47,17 @@ public static class DemoSceneBuilder
         BuildComet(ice);
         BuildSparks(lava);
         BuildInterface();
+        BuildSound();
+    }
+
+    private static void BuildSound()
+    {
+        var music = new GameObject("Music").AddComponent<AudioSource>();
+        (music.clip, music.loop, music.volume, music.playOnAwake) = ("wellcomeAudio", true, 0.6f, true);
+        var chime = new GameObject("Chime");
+        var source = chime.AddComponent<AudioSource>();
+        (source.clip, source.volume) = ("Anillo1", 0.8f);
+        chime.AddComponent<DemoChime>();
     }
 
     private static void BuildStarRing()

@@ -1,5 +1,13 @@
 using System.Diagnostics;
+using System.Text.Json.Nodes;
 using Orbelle.Engine;
+using Orbelle.Engine.Audio;
+using Orbelle.Engine.Audio.Synth;
+using Orbelle.Engine.Content;
+using Orbelle.Engine.Input;
+using Orbelle.Engine.Rendering;
+using Orbelle.Engine.Runner;
+using Orbelle.Engine.Scene;
 using Orbelle.Engine.Storage;
 
 namespace Orbelle.Desktop;
@@ -23,52 +31,120 @@ public static class Launcher
         Log.RemoveSink(Hold);
 
         LaunchOptions options;
+        ScriptedInput? script;
         try
         {
             options = CommandLine.Parse(args, SettingsFile.ApplyTo(settings, new LaunchOptions()));
+            if (options.Help)
+            {
+                Console.WriteLine(CommandLine.Help);
+                return ExitOk;
+            }
+            script = LoadScript(options.InputFile);
         }
         catch (UsageException ex)
         {
             Console.Error.WriteLine($"orbelle: {ex.Message}");
             return ExitUsage;
-        }
-        if (options.Help)
-        {
-            Console.WriteLine(CommandLine.Help);
-            return ExitOk;
         }
 
         using var log = new LogFile(options.DataDir ?? DataFolders.DataDirectory());
         foreach (var warning in pendingWarnings) Log.Warning(warning);
         try
         {
-            return options.Headless ? RunHeadless(options, settings) : RunWindow(options, settings, sinceLaunch);
+            ComponentTypes.Register(typeof(Orbelle.Game.Config).Assembly);
+            ComponentTypes.Register(typeof(Launcher).Assembly);
+            var content = new ContentLibrary(ContentPaths.FindContentRoot());
+            SpriteLibrary.Folder = Path.Combine(content.Root, "sprites");
+            var sounds = new SoundLibrary(Path.Combine(content.Root, "audio"));
+            // A name with no definition is the source's to report; a faulty definition the library's.
+            AudioSource.ClipProvider = name => sounds.Contains(name) && sounds.TryGet(name, out var clip) ? clip : null;
+            return options.Headless
+                ? RunHeadless(options, settings, content, script)
+                : RunWindow(options, settings, content, script, sinceLaunch);
         }
         catch (UsageException ex)
         {
             Console.Error.WriteLine($"orbelle: {ex.Message}");
             return ExitUsage;
         }
+        catch (Exception ex) when (ex is ContentException or DirectoryNotFoundException)
+        {
+            Log.Error(ex.Message);
+            return ExitFailed;
+        }
     }
 
-    private static int RunHeadless(LaunchOptions options, HostSettings settings)
+    /// <summary>A script that cannot be read is a usage error naming the file (and the line, for a bad line).</summary>
+    private static ScriptedInput? LoadScript(string? file)
+    {
+        if (file is null) return null;
+        try
+        {
+            return ScriptedInput.Load(file);
+        }
+        catch (ContentException ex)
+        {
+            throw new UsageException(ex.Message);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"--input {file} cannot be read: {ex.Message}");
+        }
+    }
+
+    private static int Seed(LaunchOptions options) => options.Seed ?? Environment.TickCount;
+
+    private static int RunHeadless(LaunchOptions options, HostSettings settings, ContentLibrary content, ScriptedInput? script)
     {
         if (options.ScreenshotFile is not null) Log.Warning("--screenshot needs a window; no screenshot in a headless run");
-        var session = GameSession.Start(options, settings);
-        const float frame = 1f / 60f;
-        while (!session.Finished) session.Advance(frame, null);
-        return WriteReport(options, RunReport.Build(session));
+        var seed = Seed(options);
+        var runner = new HeadlessRunner(content, new HeadlessRunOptions
+        {
+            Seed = seed,
+            Frames = options.Frames,
+            Seconds = options.Seconds,
+            Input = script,
+        });
+        FirstScene.Start(runner.World, options, settings);
+        var result = runner.Run();
+        var figures = new RunFigures(result.Frames, result.WallSeconds, result.ErrorsLogged, result.ExceptionsCaught,
+            result.AllocatedBytesPerFrame);
+        return WriteReport(options, RunReport.Build(runner.World, options, seed, figures, new JsonObject
+        {
+            ["frameWorkMs"] = new JsonObject { ["mean"] = Math.Round(result.SecondsPerFrame * 1000, 4) },
+        }));
     }
 
-    private static int RunWindow(LaunchOptions options, HostSettings settings, Stopwatch sinceLaunch)
+    private static int RunWindow(LaunchOptions options, HostSettings settings, ContentLibrary content, ScriptedInput? script,
+        Stopwatch sinceLaunch)
     {
-        var session = GameSession.Start(options, settings);
-        using var game = new OrbelleGame(options, settings, session, sinceLaunch);
-        game.Run();
-        return game.Report is { } report ? WriteReport(options, report) : ExitFailed;
+        var seed = Seed(options);
+        var world = new World(seed);
+        content.Install(world);
+        // Sound before the first scene, whose sources may play as they wake; let go of before the
+        // window, which shuts the sound device down with it.
+        var audio = new AudioOutput();
+        var mixer = new DesktopMixer(audio, world);
+        AudioSource.Mixer = audio.Silent ? null : mixer;
+        OrbelleGame? game = null;
+        try
+        {
+            FirstScene.Start(world, options, settings);
+            game = new OrbelleGame(options, settings, new GameSession(world, options, seed, script), mixer, content.Root, sinceLaunch);
+            game.Run();
+            return game.Report is { } report ? WriteReport(options, report) : ExitFailed;
+        }
+        finally
+        {
+            AudioSource.Mixer = null;
+            mixer.Dispose();
+            audio.Dispose();
+            game?.Dispose();
+        }
     }
 
-    private static int WriteReport(LaunchOptions options, System.Text.Json.Nodes.JsonObject report)
+    private static int WriteReport(LaunchOptions options, JsonObject report)
     {
         if (options.ReportFile is not { } path) return ExitOk;
         try

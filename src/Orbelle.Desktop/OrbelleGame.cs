@@ -20,6 +20,7 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
     private readonly HostSettings settings;
     private readonly GameSession session;
     private readonly Stopwatch sinceLaunch;
+    private readonly string content;
     private readonly FrameTimes frameIntervals = new();
     private long lastFrameStamp;
 
@@ -27,6 +28,7 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
     private SpriteTextures? textures;
     private WorldDrawer? worldDrawer;
     private UiDrawer? uiDrawer;
+    private readonly DesktopMixer mixer;
     private DesktopInput? input;
     private RenderTarget2D? capture;
     private Action? collect;
@@ -34,12 +36,14 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
     private double firstFrameSeconds = -1;
     private long allocatedAtFirstFrame;
 
-    public OrbelleGame(LaunchOptions options, HostSettings settings, GameSession session, Stopwatch sinceLaunch)
+    public OrbelleGame(LaunchOptions options, HostSettings settings, GameSession session, DesktopMixer mixer, string content, Stopwatch sinceLaunch)
     {
         this.options = options;
         this.settings = settings;
         this.session = session;
         this.sinceLaunch = sinceLaunch;
+        this.content = content;
+        this.mixer = mixer;
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.WindowWidth ?? DefaultWidth,
@@ -71,7 +75,6 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         batch = new SpriteBatch(GraphicsDevice);
-        var content = ContentFolder.Find();
         textures = new SpriteTextures(GraphicsDevice, rasterScale: 1f);
         worldDrawer = new WorldDrawer(GraphicsDevice, textures);
         uiDrawer = new UiDrawer(textures, Fonts.Load(content), SpriteTextures.WhitePixel(GraphicsDevice));
@@ -83,7 +86,7 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
         var fingerKey = settings.FingerKey is { } name
             ? KeyNames.Parse(name) ?? LogUnknownKey(name)
             : Microsoft.Xna.Framework.Input.Keys.Space;
-        input = new DesktopInput(fingerKey, options.Dev);
+        input = new DesktopInput(fingerKey, options.Dev) { PointerScripted = session.Scripted };
         PreloadSprites();
         Log.Info($"Window {Width}x{Height}, scene \"{session.World.Scenes.ActiveName}\" up after {sinceLaunch.Elapsed.TotalSeconds:F2} s");
     }
@@ -123,6 +126,7 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
         input!.Feed(session.World.Input, Width, Height, IsActive);
         if (input.FullscreenToggled) ToggleFullscreen();
         session.Advance((float)gameTime.ElapsedGameTime.TotalSeconds, collect);
+        mixer.Update();
         if (session.Finished) finishing = true;
     }
 
@@ -184,15 +188,12 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         SaveScreenshot();
-        Report = RunReport.Build(session, new JsonObject
+        Report = RunReport.Build(session.World, options, session.Seed, session.Figures, new JsonObject
         {
+            ["frameWorkMs"] = RunReport.Milliseconds(session.FrameWork),
             ["window"] = new JsonObject { ["width"] = Width, ["height"] = Height, ["fullscreen"] = graphics.IsFullScreen },
             ["firstFrameSeconds"] = Math.Round(firstFrameSeconds, 3),
-            ["frameIntervalMs"] = new JsonObject
-            {
-                ["median"] = Math.Round(frameIntervals.Percentile(0.5), 3),
-                ["p99"] = Math.Round(frameIntervals.Percentile(0.99), 3),
-            },
+            ["frameIntervalMs"] = RunReport.Milliseconds(frameIntervals),
             // Everything the main thread allocates, MonoGame's own loop included.
             ["hostAllocatedBytesPerFrame"] = session.Frames > 1
                 ? Math.Round((GC.GetAllocatedBytesForCurrentThread() - allocatedAtFirstFrame) / (double)(session.Frames - 1), 1)

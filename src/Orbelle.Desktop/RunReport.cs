@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Orbelle.Engine;
+using Orbelle.Engine.Scene;
 
 namespace Orbelle.Desktop;
 
@@ -10,39 +10,33 @@ public static class RunReport
 {
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
-    /// <summary>The report of <paramref name="session"/>; <paramref name="host"/> adds what only the window knows.</summary>
-    public static JsonObject Build(GameSession session, JsonObject? host = null)
+    /// <summary>The report of a run; <paramref name="extra"/> adds what only that kind of run knows.</summary>
+    public static JsonObject Build(World world, LaunchOptions options, int seed, RunFigures figures, JsonObject? extra = null)
     {
-        var world = session.World;
         var report = new JsonObject
         {
-            ["scene"] = session.Options.Scene,
+            ["scene"] = options.Scene,
             ["loadedScene"] = world.Scenes.ActiveName,
-            ["difficulty"] = session.Options.Difficulty,
-            ["seed"] = session.Seed,
-            ["headless"] = session.Options.Headless,
-            ["frames"] = session.Frames,
+            ["difficulty"] = options.Difficulty,
+            ["seed"] = seed,
+            ["headless"] = options.Headless,
+            ["frames"] = figures.Frames,
             ["gameTime"] = Math.Round(world.Time.Elapsed, 4),
-            ["wallSeconds"] = Math.Round(session.WallTime.TotalSeconds, 4),
+            ["wallSeconds"] = Math.Round(figures.WallSeconds, 4),
             ["player"] = null,
             ["hud"] = null,
             ["levelResult"] = null,
             ["scenesLoaded"] = new JsonArray([.. world.Scenes.History.Select(n => JsonValue.Create(n))]),
-            ["errorsLogged"] = Log.ErrorsLogged,
-            ["exceptionsCaught"] = Log.ExceptionsCaught,
-            ["allocatedBytesPerFrame"] = Math.Round(session.AllocatedBytesPerFrame, 1),
-            ["frameWorkMs"] = new JsonObject
-            {
-                ["median"] = Math.Round(session.FrameWork.Percentile(0.5), 3),
-                ["p99"] = Math.Round(session.FrameWork.Percentile(0.99), 3),
-            },
+            ["errorsLogged"] = figures.ErrorsLogged,
+            ["exceptionsCaught"] = figures.ExceptionsCaught,
+            ["allocatedBytesPerFrame"] = Math.Round(figures.AllocatedBytesPerFrame, 1),
             ["residentMemoryMB"] = Math.Round(Process.GetCurrentProcess().WorkingSet64 / (1024.0 * 1024.0), 1),
         };
-        if (host is not null)
+        if (extra is not null)
         {
-            foreach (var (key, value) in host.ToArray())
+            foreach (var (key, value) in extra.ToArray())
             {
-                host.Remove(key);
+                extra.Remove(key);
                 report[key] = value;
             }
         }
@@ -56,4 +50,10 @@ public static class RunReport
         if (folder is not null) Directory.CreateDirectory(folder);
         File.WriteAllText(path, report.ToJsonString(Indented) + "\n");
     }
+
+    public static JsonObject Milliseconds(FrameTimes times) => new()
+    {
+        ["median"] = Math.Round(times.Percentile(0.5), 3),
+        ["p99"] = Math.Round(times.Percentile(0.99), 3),
+    };
 }

@@ -23,11 +23,11 @@ public sealed class LauncherTests : IDisposable
 
         var report = JsonNode.Parse(File.ReadAllText(reportPath))!.AsObject();
         Assert.Equal("Wellcome", (string?)report["scene"]);
-        Assert.Equal(GameSession.DemoScene, (string?)report["loadedScene"]);
+        Assert.Equal(FirstScene.DemoScene, (string?)report["loadedScene"]);
         Assert.Equal(90, (int?)report["frames"]);
         Assert.Equal(1.5, (double)report["gameTime"]!, 3);
         Assert.Equal(3, (int?)report["seed"]);
-        Assert.Equal([GameSession.DemoScene], report["scenesLoaded"]!.AsArray().Select(n => (string?)n));
+        Assert.Equal([FirstScene.DemoScene], report["scenesLoaded"]!.AsArray().Select(n => (string?)n));
         foreach (var field in new[] { "difficulty", "wallSeconds", "player", "hud", "levelResult", "errorsLogged",
                      "exceptionsCaught", "allocatedBytesPerFrame" })
             Assert.True(report.ContainsKey(field), field);
@@ -44,8 +44,28 @@ public sealed class LauncherTests : IDisposable
         Assert.Equal(120, (int?)JsonNode.Parse(File.ReadAllText(reportPath))!["frames"]);
     }
 
+    [Fact]
+    public void AScriptWithABadLineIsAUsageErrorNamingFileAndLine()
+    {
+        var script = Path.Combine(folder, "input.jsonl");
+        File.WriteAllText(script, "{\"t\":0.5,\"tap\":0.1}\n{\"t\":1,\"down\":tru}\n");
+        var error = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            Assert.Equal(2, Run("--headless", "--frames", "1", "--input", script));
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+        Assert.StartsWith($"orbelle: {script}: line 2: ", error.ToString(), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("--nonsense")]
+    [InlineData("--headless", "--frames", "1", "--input", "/nonexistent/input.jsonl")]
     [InlineData("--headless", "--frames", "1", "--scene", "NoSuchScene")]
     public void UsageErrorsExitWithTwo(params string[] args) => Assert.Equal(2, Run(args));
 }
