@@ -31,9 +31,6 @@ public sealed class ScriptedInput
 
     public IReadOnlyList<ScriptedInputEvent> Events => events;
 
-    /// <summary>Every event has been played.</summary>
-    public bool Finished => next >= events.Length;
-
     public static ScriptedInput Load(string file) => Parse(File.ReadAllText(file), file);
 
     /// <summary>Reads a script; a bad line fails with a <see cref="ContentException"/> naming the file and line.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Orbelle.Engine.Content;
 using Orbelle.Engine.Input;
 using Orbelle.Engine.Runner;
+using Orbelle.Engine.Scene;
 
 namespace Orbelle.Engine.Tests.Runner;
 
@@ -19,6 +20,8 @@ public class HeadlessRunnerTests
         {"t":1.6,"down":false}
         """;
 
+    private static bool Moves(GameObject obj) => obj.GetComponent<Wanderer>() is not null || obj.CompareTag("Ball");
+
     private static (List<Vector3[]> Trace, HeadlessRunResult Result) Run(int seed)
     {
         var runner = new HeadlessRunner(Library(), new HeadlessRunOptions
@@ -29,7 +32,7 @@ public class HeadlessRunnerTests
             Input = ScriptedInput.Parse(Script, "script.jsonl"),
         });
         var trace = new List<Vector3[]>();
-        runner.AfterFrame = w => trace.Add([.. w.Objects.Where(o => o.GetComponent<Wanderer>() is not null).Select(o => o.Transform.Position)]);
+        runner.AfterFrame = w => trace.Add([.. w.Objects.Where(Moves).Select(o => o.Transform.Position)]);
         return (trace, runner.Run());
     }
 
@@ -39,8 +42,15 @@ public class HeadlessRunnerTests
         var (first, result) = Run(7);
         var (second, _) = Run(7);
         Assert.Equal(120, first.Count);
-        Assert.All(first, frame => Assert.Equal(3, frame.Length));
+        Assert.All(first, frame => Assert.Equal(6, frame.Length));
         Assert.Equal(first, second);
+
+        // The balls fell, and the ground (or each other) turned them aside.
+        Assert.All(first[^1][3..].Zip(first[0][3..]), p =>
+        {
+            Assert.True(p.First.Y < p.Second.Y - 1f);
+            Assert.True(MathF.Abs(p.First.X - p.Second.X) > 0.05f);
+        });
 
         var (other, _) = Run(8);
         Assert.NotEqual(first, other);
@@ -57,7 +67,7 @@ public class HeadlessRunnerTests
         var (withInput, _) = Run(7);
         var quiet = new HeadlessRunner(Library(), new HeadlessRunOptions { Seed = 7, Scene = "Wander", Frames = 120 });
         var last = Array.Empty<Vector3>();
-        quiet.AfterFrame = w => last = [.. w.Objects.Where(o => o.GetComponent<Wanderer>() is not null).Select(o => o.Transform.Position)];
+        quiet.AfterFrame = w => last = [.. w.Objects.Where(Moves).Select(o => o.Transform.Position)];
         quiet.Run();
         Assert.Equal(0.7f, withInput[^1][0].Y - last[0].Y, 1);
     }
