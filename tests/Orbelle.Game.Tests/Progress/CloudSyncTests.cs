@@ -1,5 +1,6 @@
 using Orbelle.Engine.Scene;
 using Orbelle.Engine.Storage;
+using Orbelle.Engine.UI;
 
 namespace Orbelle.Game.Tests.Progress;
 
@@ -78,29 +79,62 @@ public sealed class CloudSyncTests : FreshProgress
     }
 
     [Theory]
-    [InlineData("N", "No button pressed", 3)]
-    [InlineData("Escape", "No button pressed", 3)]
-    [InlineData("Y", "Yes button pressed", -1)]
-    public void Deleting_cloud_data_asks_first(string key, string logged, int starsAfter)
+    [InlineData("key N", "No button pressed", 3)]
+    [InlineData("key Escape", "No button pressed", 3)]
+    [InlineData("key Y", "Yes button pressed", -1)]
+    [InlineData("click No", "No button pressed", 3)]
+    [InlineData("click Yes", "Yes button pressed", -1)]
+    public void Deleting_cloud_data_asks_first(string answer, string logged, int starsAfter)
     {
         var store = new ShuffledCloudStore(5);
         var cloud = iCloudUtils.Create(World, store);
         Store.SetInt("LevelC4_starsX", 3);
-        World.Frame(1 / 60f);
+        Step();
 
         Utils.DeleteICloudProgress();
-        World.Frame(1 / 60f);
+        Step();
         var panel = World.FindObjectOfType<YesNoPanel>();
         Assert.NotNull(panel);
         Assert.Equal((iCloudUtils.DialogTitle, iCloudUtils.DialogMessage), (panel.title, panel.message));
-        World.Input.PressKey(key);
-        World.Frame(1 / 60f);
-        World.Input.ReleaseKey(key);
+        var (how, what) = (answer.Split(' ')[0], answer.Split(' ')[1]);
+        if (how == "key") PressKey(what);
+        else Click(World.Find($"{YesNoPanel.ObjectName}/Box/{what}")!);
 
         Assert.Contains(logged, Logged);
         Assert.Equal(starsAfter, Store.GetInt("LevelC4_starsX", -1));
         Assert.Null(World.FindObjectOfType<YesNoPanel>());
         Assert.True(cloud.IsAlive);
+    }
+
+    [Fact]
+    public void The_panel_keeps_presses_from_the_scene_behind()
+    {
+        YesNoPanel.Show(World, "Title", "Message", _ => { });
+        Step();
+        World.Input.ScreenWidth = 1280;
+        World.Input.ScreenHeight = 720;
+
+        Assert.True(UiInput.IsOverUi(World, new Vector2(5f, 5f)));
+        Assert.Null(UiInput.HitTest(new Vector2(5f, 5f)));
+    }
+
+    private void PressKey(string key)
+    {
+        World.Input.PressKey(key);
+        Step();
+        World.Input.ReleaseKey(key);
+    }
+
+    /// <summary>Presses and releases the finger on the middle of an element, as the host feeds the interface.</summary>
+    private void Click(GameObject element)
+    {
+        var centre = RectLayout.ScreenRectOf(element.Transform).Center;
+        foreach (var down in new[] { true, false })
+        {
+            World.Input.SetPointer(down, centre);
+            UiInput.Process(World);
+            Step();
+        }
     }
 
     [Fact]
