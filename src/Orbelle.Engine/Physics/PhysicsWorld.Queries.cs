@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
@@ -30,8 +31,8 @@ public sealed partial class PhysicsWorld
     private float queryLength;
     private RaycastHit closest;
     private bool hasClosest;
-    private List<RaycastHit> hitsInto = [];
-    private List<Collider> overlapsInto = [];
+    private List<RaycastHit>? hitsInto;
+    private List<Collider>? overlapsInto;
     private AetherTransform probePose;
 
     /// <summary>The first collider along the ray within <paramref name="maxDistance"/>.</summary>
@@ -72,7 +73,7 @@ public sealed partial class PhysicsWorld
         hitsInto = results;
         allReport ??= ReportAll;
         aether.RayCast(allReport, from, to);
-        hitsInto = hitBuffer;
+        hitsInto = null;
         results.Sort(ByDistance);
         return results.Count;
     }
@@ -105,7 +106,7 @@ public sealed partial class PhysicsWorld
         var box = new AABB(PlaneMath.ToAether(centre), 2f * radius, 2f * radius);
         overlapReport ??= ReportOverlap;
         aether.QueryAABB(overlapReport, ref box);
-        overlapsInto = overlapBuffer;
+        overlapsInto = null;
         return results.Count;
     }
 
@@ -121,9 +122,9 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    private bool InMask(Fixture fixture, out Collider collider)
+    private bool InMask(Fixture fixture, [NotNullWhen(true)] out Collider? collider)
     {
-        collider = (fixture.Tag as Collider)!;
+        collider = fixture.Tag as Collider;
         return collider is not null && (queryMask & (1 << LayerOf(collider))) != 0;
     }
 
@@ -141,23 +142,25 @@ public sealed partial class PhysicsWorld
     private float ReportAll(Fixture fixture, AVector2 point, AVector2 normal, float fraction)
     {
         if (!InMask(fixture, out var collider)) return -1f;
+        var hits = hitsInto!;
         var hit = HitAt(collider, point, normal, fraction);
         // A collider built of several fixtures is reported once, at its nearest point.
-        for (var k = 0; k < hitsInto.Count; k++)
+        for (var k = 0; k < hits.Count; k++)
         {
-            if (hitsInto[k].Collider != collider) continue;
-            if (hit.Distance < hitsInto[k].Distance) hitsInto[k] = hit;
+            if (hits[k].Collider != collider) continue;
+            if (hit.Distance < hits[k].Distance) hits[k] = hit;
             return 1f;
         }
-        hitsInto.Add(hit);
+        hits.Add(hit);
         return 1f;
     }
 
     private bool ReportOverlap(Fixture fixture)
     {
-        if (!InMask(fixture, out var collider) || overlapsInto.Contains(collider)) return true;
+        var found = overlapsInto!;
+        if (!InMask(fixture, out var collider) || found.Contains(collider)) return true;
         fixture.Body.GetTransform(out var pose);
-        if (AetherCollision.TestOverlap(probe, 0, fixture.Shape, 0, ref probePose, ref pose)) overlapsInto.Add(collider);
+        if (AetherCollision.TestOverlap(probe, 0, fixture.Shape, 0, ref probePose, ref pose)) found.Add(collider);
         return true;
     }
 }

@@ -43,6 +43,7 @@ public sealed class Rigidbody : Component
     /// <summary>Velocity just before the last step, for the relative velocity of its contacts.</summary>
     internal Vector2 VelocityBeforeStep { get; private set; }
 
+    /// <summary>Velocity in units per second (z always 0); setting it acts at once, and is ignored while kinematic.</summary>
     public Vector3 Velocity
     {
         get => Body is null ? new Vector3(velocity, 0f) : PlaneMath.ToVector3(Body.LinearVelocity);
@@ -54,7 +55,7 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Angular velocity about z, radians per second (positive counter-clockwise).</summary>
+    /// <summary>Angular velocity about z, radians per second (positive counter-clockwise); stays 0 while kinematic or rotation is frozen.</summary>
     public float AngularVelocity
     {
         get => Body?.AngularVelocity ?? angularVelocity;
