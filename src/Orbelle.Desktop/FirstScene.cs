@@ -13,10 +13,11 @@ public static class FirstScene
     /// title screen falls back to the demo scene while it does not exist; a named scene that does not
     /// exist is a usage error.
     /// </summary>
-    public static void Start(World world, LaunchOptions options, HostSettings settings)
+    public static void Start(GameStart start)
     {
+        var (world, options) = (start.World, start.Options);
         DemoSceneBuilder.Register(world);
-        GameHooks.Configure?.Invoke(world, options, settings);
+        GameHooks.Configure?.Invoke(start);
         var name = options.Scene;
         if (GameHooks.StartLevel?.Invoke(world, name) == true) return;
         if (!world.Scenes.Exists(name))

@@ -4,13 +4,13 @@ using Orbelle.Engine.Scene;
 namespace Orbelle.Desktop;
 
 /// <summary>
-/// Where the game's own code plugs into the program. The host has no game logic: it asks these, set
-/// once in <see cref="Program"/> before the world starts, and does without when they are unset.
+/// Where the game's own code plugs into the program. The host has no game logic: it calls these
+/// (set by <see cref="GameWiring"/> before the world starts) and does without the ones left unset.
 /// </summary>
 public static class GameHooks
 {
-    /// <summary>Runs once before the first scene loads: the game takes the switches it cares about.</summary>
-    public static Action<World, LaunchOptions, HostSettings>? Configure { get; set; }
+    /// <summary>Runs once before the first scene loads: the game takes the switches and folders it needs.</summary>
+    public static Action<GameStart>? Configure { get; set; }
 
     /// <summary>
     /// Starts a scene by a level name through the level catalogue (difficulty already configured).
@@ -20,4 +20,7 @@ public static class GameHooks
 
     /// <summary>Adds the game's part of the run report ("player", "hud", "levelResult").</summary>
     public static Action<World, JsonObject>? FillReport { get; set; }
+
+    /// <summary>Runs once at exit, after the last frame: the game closes what it opened.</summary>
+    public static Action? Shutdown { get; set; }
 }

@@ -48,17 +48,18 @@ public static class Launcher
             return ExitUsage;
         }
 
-        using var log = new LogFile(options.DataDir ?? DataFolders.DataDirectory());
+        options = options with { DataDir = options.DataDir ?? DataFolders.DataDirectory() };
+        using var log = new LogFile(options.DataDir);
         foreach (var warning in pendingWarnings) Log.Warning(warning);
         try
         {
+            GameWiring.Install();
             ComponentTypes.Register(typeof(Orbelle.Game.Config).Assembly);
             ComponentTypes.Register(typeof(Launcher).Assembly);
             var content = new ContentLibrary(ContentPaths.FindContentRoot());
             SpriteLibrary.Folder = Path.Combine(content.Root, "sprites");
-            var sounds = new SoundLibrary(Path.Combine(content.Root, "audio"));
-            // A name with no definition is the source's to report; a faulty definition the library's.
-            AudioSource.ClipProvider = name => sounds.Contains(name) && sounds.TryGet(name, out var clip) ? clip : null;
+            var audioFolder = Path.Combine(content.Root, "audio");
+            AudioSource.ClipProvider = new ClipCache(new SoundLibrary(audioFolder), audioFolder, ClipCache.DefaultFolder()).Get;
             return options.Headless
                 ? RunHeadless(options, settings, content, script)
                 : RunWindow(options, settings, content, script, sinceLaunch);
@@ -72,6 +73,10 @@ public static class Launcher
         {
             Log.Error(ex.Message);
             return ExitFailed;
+        }
+        finally
+        {
+            GameHooks.Shutdown?.Invoke();
         }
     }
 
@@ -106,7 +111,7 @@ public static class Launcher
             Seconds = options.Seconds,
             Input = script,
         });
-        FirstScene.Start(runner.World, options, settings);
+        FirstScene.Start(new GameStart(runner.World, options, settings, options.DataDir!, content.Root));
         var result = runner.Run();
         var figures = new RunFigures(result.Frames, result.WallSeconds, result.ErrorsLogged, result.ExceptionsCaught,
             result.AllocatedBytesPerFrame);
@@ -130,13 +135,15 @@ public static class Launcher
         OrbelleGame? game = null;
         try
         {
-            FirstScene.Start(world, options, settings);
+            FirstScene.Start(new GameStart(world, options, settings, options.DataDir!, content.Root));
             game = new OrbelleGame(options, settings, new GameSession(world, options, seed, script), mixer, content.Root, sinceLaunch);
+            GameWiring.AttachWindow(game);
             game.Run();
             return game.Report is { } report ? WriteReport(options, report) : ExitFailed;
         }
         finally
         {
+            GameWiring.AttachWindow(null);
             AudioSource.Mixer = null;
             mixer.Dispose();
             audio.Dispose();

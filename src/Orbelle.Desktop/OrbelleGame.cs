@@ -30,10 +30,13 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
     private UiDrawer? uiDrawer;
     private readonly DesktopMixer mixer;
     private DesktopInput? input;
-    private RenderTarget2D? capture;
+    private RenderTarget2D? frame;
     private Action? collect;
     private bool finishing;
     private double firstFrameSeconds = -1;
+    private double sceneReadySeconds;
+    private double windowReadySeconds;
+    private double spritesReadySeconds;
     private long allocatedAtFirstFrame;
 
     public OrbelleGame(LaunchOptions options, HostSettings settings, GameSession session, DesktopMixer mixer, string content, Stopwatch sinceLaunch)
@@ -44,6 +47,7 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
         this.sinceLaunch = sinceLaunch;
         this.content = content;
         this.mixer = mixer;
+        sceneReadySeconds = sinceLaunch.Elapsed.TotalSeconds;
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.WindowWidth ?? DefaultWidth,
@@ -74,8 +78,9 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
+        windowReadySeconds = sinceLaunch.Elapsed.TotalSeconds;
         batch = new SpriteBatch(GraphicsDevice);
-        textures = new SpriteTextures(GraphicsDevice, rasterScale: 1f);
+        textures = new SpriteTextures(GraphicsDevice, RasterScale(), new RasterCache(RasterCache.DefaultFolder()));
         worldDrawer = new WorldDrawer(GraphicsDevice, textures);
         uiDrawer = new UiDrawer(textures, Fonts.Load(content), SpriteTextures.WhitePixel(GraphicsDevice));
         collect = () =>
@@ -88,8 +93,15 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
             : Microsoft.Xna.Framework.Input.Keys.Space;
         input = new DesktopInput(fingerKey, options.Dev) { PointerScripted = session.Scripted };
         PreloadSprites();
+        spritesReadySeconds = sinceLaunch.Elapsed.TotalSeconds;
         Log.Info($"Window {Width}x{Height}, scene \"{session.World.Scenes.ActiveName}\" up after {sinceLaunch.Elapsed.TotalSeconds:F2} s");
     }
+
+    /// <summary>
+    /// Texture pixels per SVG pixel: a camera shows about ten units over the window's height, so 100 SVG
+    /// pixels a unit suits 720 lines up to about 1000; taller windows get sharper sprites, in half steps.
+    /// </summary>
+    private float RasterScale() => Math.Max(1f, MathF.Ceiling(Height / 1000f * 2f) / 2f);
 
     private static Microsoft.Xna.Framework.Input.Keys LogUnknownKey(string name)
     {
@@ -138,34 +150,33 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
-        var target = CaptureTarget();
+        var target = FrameTarget();
         GraphicsDevice.SetRenderTarget(target);
         GraphicsDevice.Clear(worldDrawer!.Background);
         worldDrawer.Draw(batch!, Width, Height);
         uiDrawer!.Draw(batch!);
-        if (target is not null)
-        {
-            GraphicsDevice.SetRenderTarget(null);
-            batch!.Begin(SpriteSortMode.Immediate, BlendState.Opaque);
-            batch.Draw(target, Vector2.Zero, Color.White);
-            batch.End();
-        }
+        GraphicsDevice.SetRenderTarget(null);
+        batch!.Begin(SpriteSortMode.Immediate, BlendState.Opaque);
+        batch.Draw(target, Vector2.Zero, Color.White);
+        batch.End();
         base.Draw(gameTime);
         MarkFrame();
         if (finishing) Finish();
     }
 
-    /// <summary>With --screenshot every frame is drawn off screen first, so the last one can be saved at any exit.</summary>
-    private RenderTarget2D? CaptureTarget()
+    /// <summary>Every frame is drawn off screen first and copied to the window, so the last one can be saved or shared at any time.</summary>
+    private RenderTarget2D FrameTarget()
     {
-        if (options.ScreenshotFile is null) return null;
-        if (capture is null || capture.Width != Width || capture.Height != Height)
+        if (frame is null || frame.Width != Width || frame.Height != Height)
         {
-            capture?.Dispose();
-            capture = new RenderTarget2D(GraphicsDevice, Width, Height, false, SurfaceFormat.Color, DepthFormat.None);
+            frame?.Dispose();
+            frame = new RenderTarget2D(GraphicsDevice, Width, Height, false, SurfaceFormat.Color, DepthFormat.None);
         }
-        return capture;
+        return frame;
     }
+
+    /// <summary>The last drawn frame as PNG, none before the first.</summary>
+    public byte[]? LastFramePng() => frame is null ? null : ScreenCapture.EncodePng(frame);
 
     private void MarkFrame()
     {
@@ -193,6 +204,14 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
             ["frameWorkMs"] = RunReport.Milliseconds(session.FrameWork),
             ["window"] = new JsonObject { ["width"] = Width, ["height"] = Height, ["fullscreen"] = graphics.IsFullScreen },
             ["firstFrameSeconds"] = Math.Round(firstFrameSeconds, 3),
+            // Seconds since launch at each step of start-up.
+            ["startUp"] = new JsonObject
+            {
+                ["sceneLoaded"] = Math.Round(sceneReadySeconds, 3),
+                ["windowOpen"] = Math.Round(windowReadySeconds, 3),
+                ["spritesReady"] = Math.Round(spritesReadySeconds, 3),
+                ["firstFrame"] = Math.Round(firstFrameSeconds, 3),
+            },
             ["frameIntervalMs"] = RunReport.Milliseconds(frameIntervals),
             // Everything the main thread allocates, MonoGame's own loop included.
             ["hostAllocatedBytesPerFrame"] = session.Frames > 1
@@ -206,10 +225,10 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
 
     private void SaveScreenshot()
     {
-        if (options.ScreenshotFile is not { } path || capture is null) return;
+        if (options.ScreenshotFile is not { } path || frame is null) return;
         try
         {
-            ScreenCapture.SavePng(capture, path);
+            ScreenCapture.SavePng(frame, path);
             Log.Info($"Screenshot saved to {path}");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -221,7 +240,7 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
     protected override void UnloadContent()
     {
         textures?.Dispose();
-        capture?.Dispose();
+        frame?.Dispose();
         batch?.Dispose();
         base.UnloadContent();
     }

@@ -3,10 +3,10 @@ using SkiaSharp;
 
 namespace Orbelle.Desktop;
 
-/// <summary>Saves a render target (the last frame) as a PNG file.</summary>
+/// <summary>The last frame (kept in a render target) as PNG.</summary>
 public static class ScreenCapture
 {
-    public static void SavePng(RenderTarget2D frame, string path)
+    public static byte[] EncodePng(RenderTarget2D frame)
     {
         var pixels = new byte[frame.Width * frame.Height * 4];
         frame.GetData(pixels);
@@ -17,9 +17,13 @@ public static class ScreenCapture
         System.Runtime.InteropServices.Marshal.Copy(pixels, 0, bitmap.GetPixels(), pixels.Length);
         using var image = SKImage.FromBitmap(bitmap);
         using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
+    public static void SavePng(RenderTarget2D frame, string path)
+    {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder is not null) Directory.CreateDirectory(folder);
-        using var file = File.Create(path);
-        data.SaveTo(file);
+        File.WriteAllBytes(path, EncodePng(frame));
     }
 }

@@ -10,7 +10,7 @@ namespace Orbelle.Desktop;
 /// parallel, <paramref name="rasterScale"/> texture pixels per SVG pixel. 100 SVG pixels are one world
 /// unit; a sprite's pivot is its centre.
 /// </summary>
-public sealed class SpriteTextures(GraphicsDevice device, float rasterScale) : IDisposable
+public sealed class SpriteTextures(GraphicsDevice device, float rasterScale, RasterCache cache) : IDisposable
 {
     public sealed record Entry(Texture2D Texture, float WorldWidth, float WorldHeight);
 
@@ -49,7 +49,7 @@ public sealed class SpriteTextures(GraphicsDevice device, float rasterScale) : I
         }
         try
         {
-            return SvgRasterizer.Rasterize(path, rasterScale);
+            return cache.Get(path, rasterScale);
         }
         catch (Exception ex)
         {
