@@ -10,7 +10,19 @@ public sealed class LauncherTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("orbelle-run-").FullName;
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    /// <summary>Settings and caches of the run stay in the test's folder, away from the user's.</summary>
+    public LauncherTests()
+    {
+        Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", Path.Combine(folder, "config"));
+        Environment.SetEnvironmentVariable("XDG_CACHE_HOME", Path.Combine(folder, "cache"));
+    }
+
+    public void Dispose()
+    {
+        Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", null);
+        Environment.SetEnvironmentVariable("XDG_CACHE_HOME", null);
+        Directory.Delete(folder, recursive: true);
+    }
 
     private int Run(params string[] args) => Launcher.Run([.. args, "--data-dir", folder], Stopwatch.StartNew());
 
@@ -32,6 +44,17 @@ public sealed class LauncherTests : IDisposable
                      "exceptionsCaught", "allocatedBytesPerFrame" })
             Assert.True(report.ContainsKey(field), field);
         Assert.True(File.Exists(Path.Combine(folder, LogFile.FileName)));
+    }
+
+    [Fact]
+    public void ASettingsFileThatDoesNotParseIsReportedInTheLogAndTheRunGoesOn()
+    {
+        Directory.CreateDirectory(Path.Combine(folder, "config", "orbelle"));
+        File.WriteAllText(Path.Combine(folder, "config", "orbelle", SettingsFile.FileName), "{ broken");
+
+        Assert.Equal(0, Run("--headless", "--frames", "2"));
+
+        Assert.Contains("Settings file ", File.ReadAllText(Path.Combine(folder, LogFile.FileName)), StringComparison.Ordinal);
     }
 
     [Fact]
