@@ -33,6 +33,7 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
     private RenderTarget2D? frame;
     private Action? collect;
     private bool finishing;
+    private bool? pauseChange;
     private double firstFrameSeconds = -1;
     private double sceneReadySeconds;
     private double windowReadySeconds;
@@ -61,6 +62,9 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.Title = "Orbelle";
         Window.ClientSizeChanged += (_, _) => FollowWindowSize();
+        // Losing the focus is the desktop's "sent to the background"; the game's pause panel listens.
+        Activated += (_, _) => pauseChange = false;
+        Deactivated += (_, _) => pauseChange = true;
     }
 
     /// <summary>A resized window gets a back buffer of its new size; the camera and canvases follow by height.</summary>
@@ -135,6 +139,11 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         if (finishing) return;
+        if (pauseChange is { } paused)
+        {
+            pauseChange = null;
+            ApplicationPause.Broadcast(session.World, paused);
+        }
         input!.Feed(session.World.Input, Width, Height, IsActive);
         if (input.FullscreenToggled) ToggleFullscreen();
         session.Advance((float)gameTime.ElapsedGameTime.TotalSeconds, collect);
