@@ -97,8 +97,9 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
             : Microsoft.Xna.Framework.Input.Keys.Space;
         input = new DesktopInput(fingerKey, options.Dev) { PointerScripted = session.Scripted };
         PreloadSprites();
+        if (SdlDisplay.Dpi() is { } dpi) session.World.Input.Dpi = dpi;
         spritesReadySeconds = sinceLaunch.Elapsed.TotalSeconds;
-        Log.Info($"Window {Width}x{Height}, scene \"{session.World.Scenes.ActiveName}\" up after {sinceLaunch.Elapsed.TotalSeconds:F2} s");
+        Log.Info($"Window {Width}x{Height} at {session.World.Input.Dpi:0} dpi, scene \"{session.World.Scenes.ActiveName}\" up after {sinceLaunch.Elapsed.TotalSeconds:F2} s");
     }
 
     /// <summary>
