@@ -151,7 +151,7 @@ public static class DemoSceneBuilder
         emitter.emissionRate = 40f;
         emitter.startLifetime = new Vector2(0.6f, 1.2f);
         emitter.startSpeed = new Vector2(1f, 2.5f);
-        emitter.startSize = new Vector2(0.15f, 0.35f);
+        emitter.startSize = new Vector2(0.3f, 0.6f);
         emitter.startColor = new Color(1f, 0.8f, 0.3f);
         emitter.endColor = new Color(1f, 0.3f, 0.1f, 0f);
         emitter.simulationSpace = SimulationSpace.World;
