@@ -21,6 +21,7 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
     private readonly GameSession session;
     private readonly Stopwatch sinceLaunch;
     private readonly string content;
+    private readonly DesktopMixer mixer;
     private readonly FrameTimes frameIntervals = new();
     private long lastFrameStamp;
 
@@ -28,7 +29,6 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
     private SpriteTextures? textures;
     private WorldDrawer? worldDrawer;
     private UiDrawer? uiDrawer;
-    private readonly DesktopMixer mixer;
     private DesktopInput? input;
     private RenderTarget2D? frame;
     private Action? collect;
