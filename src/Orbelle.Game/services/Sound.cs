@@ -68,7 +68,17 @@ public sealed partial class Sound : Component
     public AudioSource? credit;
     public SoundEnvironment environment = SoundEnvironment.LEVEL;
 
-    public override void Awake() => World.Scenes.MarkPersistent(GameObject);
+    public override void Awake()
+    {
+        // The sound object of the first scene lives on; a later scene's copy gives way to it.
+        var existing = Utils.SoundScript;
+        if (existing is not null && existing != this)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        World.Scenes.MarkPersistent(GameObject);
+    }
 
     public override void Update()
     {
