@@ -1,4 +1,5 @@
 using Orbelle.Engine.Input;
+using Orbelle.Engine.UI;
 
 namespace Orbelle.Game;
 
@@ -27,7 +28,7 @@ public sealed class TouchEventManager : Component
         }
         if (input.TouchCount == 1 && input.GetTouch(0).Phase == TouchPhase.Began)
         {
-            if (World.UI.Selected is not null)
+            if (UiSelection.Current is not null)
             {
                 Utils.LogLine("ui click, ignore in game");
                 return;
