@@ -1,21 +1,285 @@
-using Orbelle.Engine.Scene;
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
 
 namespace Orbelle.Engine.Physics;
 
-/// <summary>The physics of the running world.</summary>
-public sealed class PhysicsWorld
+/// <summary>
+/// The physics of the running world, over Aether in the plane z = 0. Before each step the
+/// transforms are pushed to the bodies (a body whose transform was moved by anything else is
+/// teleported there) and the forces added since the last step are applied; after it the bodies'
+/// poses are written back and the contact callbacks are worked out, to be delivered by
+/// <see cref="DispatchCallbacks"/>. Aether solves each step with 8 velocity and 3 position
+/// iterations (8 and 20 for continuous collision), and bodies never sleep.
+/// </summary>
+public sealed partial class PhysicsWorld
 {
-    private readonly World world;
+    /// <summary>A layer mask that takes in every layer.</summary>
+    public const int AllLayers = ~0;
 
-    internal PhysicsWorld(World world) => this.world = world;
+    private const int LayerCount = 32;
+
+    /// <summary>How far apart two poses of a collider within its body may be and still count as unchanged.</summary>
+    private const float ShapeTolerance = 1e-4f;
+
+    private readonly AetherWorld aether = new(nkast.Aether.Physics2D.Common.Vector2.Zero);
+    private readonly Body ground;
+    private readonly List<Rigidbody> bodies = [];
+    private readonly List<Collider> colliders = [];
+    private readonly List<HingeJoint> hinges = [];
+    private readonly List<ConstantForce> constantForces = [];
+    private readonly HashSet<long> ignoredPairs = [];
+    private readonly uint[] layerCollisions = new uint[LayerCount];
+    private readonly ContactTracker contacts = new();
+    private SolverIterations iterations = new()
+    {
+        VelocityIterations = 8,
+        PositionIterations = 3,
+        TOIVelocityIterations = 8,
+        TOIPositionIterations = 20,
+        AutoClearForces = true,
+    };
+
+    private bool structureChanged;
+
+    internal PhysicsWorld()
+    {
+        Array.Fill(layerCollisions, uint.MaxValue);
+        aether.ContactManager.ContactFilter = ShouldCollide;
+        ground = aether.CreateBody(nkast.Aether.Physics2D.Common.Vector2.Zero, 0f, BodyType.Static);
+    }
+
+    /// <summary>Acceleration of every body that uses gravity; zero unless a scene sets it.</summary>
+    public Vector3 Gravity { get; set; }
+
+    /// <summary>Makes two colliders pass through each other (or collide again), from the next step on.</summary>
+    public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
+    {
+        var key = PairKey(a, b);
+        var changed = ignore ? ignoredPairs.Add(key) : ignoredPairs.Remove(key);
+        if (changed) a.Refilter();
+    }
+
+    public bool GetIgnoreCollision(Collider a, Collider b) => ignoredPairs.Contains(PairKey(a, b));
+
+    /// <summary>Makes colliders on layers <paramref name="a"/> and <paramref name="b"/> pass through each other (or collide again).</summary>
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true)
+    {
+        CheckLayer(a);
+        CheckLayer(b);
+        if (ignore)
+        {
+            layerCollisions[a] &= ~(1u << b);
+            layerCollisions[b] &= ~(1u << a);
+        }
+        else
+        {
+            layerCollisions[a] |= 1u << b;
+            layerCollisions[b] |= 1u << a;
+        }
+        foreach (var c in colliders)
+        {
+            var layer = LayerOf(c);
+            if (layer == a || layer == b) c.Refilter();
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int a, int b)
+    {
+        CheckLayer(a);
+        CheckLayer(b);
+        return (layerCollisions[a] & (1u << b)) == 0;
+    }
+
+    internal void Register(Rigidbody body)
+    {
+        if (body.InWorld) return;
+        body.InWorld = true;
+        bodies.Add(body);
+        structureChanged = true;
+    }
+
+    internal void Unregister(Rigidbody body)
+    {
+        if (!body.InWorld) return;
+        body.InWorld = false;
+        bodies.Remove(body);
+        foreach (var c in colliders)
+        {
+            if (c.AttachedRigidbody == body) Detach(c);
+        }
+        body.DestroyBody();
+        structureChanged = true;
+    }
+
+    internal void Register(Collider collider)
+    {
+        if (collider.InWorld) return;
+        collider.InWorld = true;
+        colliders.Add(collider);
+        structureChanged = true;
+    }
+
+    internal void Unregister(Collider collider)
+    {
+        if (!collider.InWorld) return;
+        collider.InWorld = false;
+        colliders.Remove(collider);
+        collider.AttachedRigidbody?.MarkMassStale();
+        Detach(collider);
+        structureChanged = true;
+    }
+
+    internal void Register(HingeJoint hinge)
+    {
+        if (hinge.InWorld) return;
+        hinge.InWorld = true;
+        hinges.Add(hinge);
+    }
+
+    internal void Unregister(HingeJoint hinge)
+    {
+        if (!hinge.InWorld) return;
+        hinge.InWorld = false;
+        hinges.Remove(hinge);
+        hinge.Remove();
+    }
+
+    internal void Register(ConstantForce constantForce)
+    {
+        if (!constantForces.Contains(constantForce)) constantForces.Add(constantForce);
+    }
+
+    internal void Unregister(ConstantForce constantForce) => constantForces.Remove(constantForce);
 
     internal void Step(float dt)
     {
-        _ = world;
-        _ = dt;
+        try
+        {
+            aether.Gravity = PlaneMath.ToAether(Gravity);
+            foreach (var constantForce in constantForces) constantForce.Apply();
+            Synchronize();
+            foreach (var body in bodies) body.ApplyForces(dt);
+            aether.Step(dt, ref iterations);
+            foreach (var body in bodies) body.WriteBack();
+            contacts.Collect(aether);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "Physics step");
+        }
     }
 
-    internal void DispatchCallbacks()
+    internal void DispatchCallbacks() => contacts.Dispatch();
+
+    /// <summary>Brings Aether up to date with the scene: bodies, teleports, fixtures, joints.</summary>
+    private void Synchronize()
     {
+        foreach (var body in bodies)
+        {
+            if (body.Body is null) body.CreateBody(aether);
+            body.PrepareBody();
+        }
+        foreach (var c in colliders) Synchronize(c);
+        foreach (var hinge in hinges) hinge.Prepare(aether, ground);
+        structureChanged = false;
+    }
+
+    private void Synchronize(Collider c)
+    {
+        var owner = FindOwner(c);
+        var local = c.Measure(c.Transform.LossyScale);
+        if (owner is null)
+        {
+            var position = c.Transform.Position;
+            var rotation = c.Transform.Rotation;
+            if (c.Body is null || c.AttachedRigidbody is not null)
+            {
+                Detach(c);
+                var body = aether.CreateBody(PlaneMath.ToAether(position), PlaneMath.AngleOf(rotation), BodyType.Static);
+                c.Build(body, local);
+            }
+            else
+            {
+                if (position != c.PushedPosition || rotation != c.PushedRotation)
+                    c.Body.SetTransform(PlaneMath.ToAether(position), PlaneMath.AngleOf(rotation));
+                if (Differs(local, c.BuiltShape)) c.Build(c.Body, local);
+            }
+            c.PushedPosition = position;
+            c.PushedRotation = rotation;
+        }
+        else
+        {
+            var shape = c.Transform == owner.Transform ? local : local.PlacedAt(RelativePosition(c, owner, out var angle), angle);
+            if (c.AttachedRigidbody != owner)
+            {
+                Detach(c);
+                c.AttachedRigidbody = owner;
+                c.Build(owner.Body!, shape);
+                owner.MarkMassStale();
+            }
+            else if (Differs(shape, c.BuiltShape))
+            {
+                c.Build(owner.Body!, shape);
+                owner.MarkMassStale();
+            }
+        }
+        c.ApplyMaterial();
+    }
+
+    /// <summary>The closest enabled Rigidbody on the collider's object or an ancestor.</summary>
+    private static Rigidbody? FindOwner(Collider c)
+    {
+        for (var t = c.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.GameObject.Components;
+            for (var k = 0; k < components.Count; k++)
+            {
+                if (components[k] is Rigidbody { InWorld: true, Body: not null } body) return body;
+            }
+        }
+        return null;
+    }
+
+    private static Vector2 RelativePosition(Collider c, Rigidbody owner, out float angle)
+    {
+        var bodyAngle = PlaneMath.AngleOf(owner.Transform.Rotation);
+        angle = PlaneMath.AngleOf(c.Transform.Rotation) - bodyAngle;
+        var offset = c.Transform.Position - owner.Transform.Position;
+        return PlaneMath.Rotate(new Vector2(offset.X, offset.Y), -bodyAngle);
+    }
+
+    private static bool Differs(ColliderShape a, ColliderShape b) =>
+        Vector2.DistanceSquared(a.Center, b.Center) > ShapeTolerance * ShapeTolerance
+        || MathF.Abs(a.Angle - b.Angle) > ShapeTolerance
+        || MathF.Abs(a.A - b.A) > ShapeTolerance
+        || MathF.Abs(a.B - b.B) > ShapeTolerance;
+
+    /// <summary>Takes a collider out of Aether; it is built again at the next step if still in the world.</summary>
+    private void Detach(Collider c)
+    {
+        if (c.AttachedRigidbody is null && c.Body is { World: not null } own) aether.Remove(own);
+        else c.RemoveFixtures();
+        c.Fixtures.Clear();
+        c.Body = null;
+        c.AttachedRigidbody = null;
+        contacts.Forget(c);
+    }
+
+    private bool ShouldCollide(Fixture fixtureA, Fixture fixtureB)
+    {
+        if (fixtureA.Tag is not Collider a || fixtureB.Tag is not Collider b) return true;
+        if ((layerCollisions[LayerOf(a)] & (1u << LayerOf(b))) == 0) return false;
+        return ignoredPairs.Count == 0 || !ignoredPairs.Contains(PairKey(a, b));
+    }
+
+    private static int LayerOf(Collider c) => c.GameObject.Layer & (LayerCount - 1);
+
+    private static long PairKey(Collider a, Collider b) =>
+        a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
+
+    private static void CheckLayer(int layer)
+    {
+        if (layer is < 0 or >= LayerCount) throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers run from 0 to 31");
     }
 }

@@ -1,23 +1,48 @@
 using System.Numerics;
-using Orbelle.Engine.Scene;
 using Orbelle.Engine.Tween;
 
 namespace Orbelle.Engine.Rendering;
 
-/// <summary>Draws one sprite at its object's transform; the host draws it, the engine keeps its state.</summary>
-public sealed class SpriteRenderer : Component, IFadeable
+/// <summary>
+/// Draws one sprite centred on its object's transform. The host mirrors it when <see cref="IsMirroredX"/>
+/// (a flip flag, or a negative world scale) and tints it with <see cref="color"/>.
+/// </summary>
+public sealed class SpriteRenderer : Renderer, IFadeable
 {
     /// <summary>Sprite name: a file of content/sprites without its extension.</summary>
     public string sprite = "";
     public Color color = Color.White;
-    public string sortingLayer = "Default";
-    public int sortingOrder;
+    public bool flipX;
+    public bool flipY;
+
+    private string? sizeOf;
+    private int sizeVersion = -1;
+    private Vector2 size;
 
     /// <summary>Size of the sprite in world units at scale 1 (zero without a sprite).</summary>
-    public Vector2 Size => throw new NotImplementedException();
+    public Vector2 Size
+    {
+        get
+        {
+            if (!ReferenceEquals(sizeOf, sprite) || sizeVersion != SpriteLibrary.Version)
+            {
+                sizeVersion = SpriteLibrary.Version;
+                size = SpriteLibrary.GetSize(sprite);
+                sizeOf = sprite;
+            }
+            return size;
+        }
+    }
 
-    /// <summary>Half the world-space extents of the drawn sprite (size × world scale ÷ 2).</summary>
-    public Vector2 HalfExtents => throw new NotImplementedException();
+    /// <summary>Half the world-space size of the drawn sprite: size × |world scale| ÷ 2.</summary>
+    public Vector2 HalfExtents
+    {
+        get
+        {
+            var scale = Transform.LossyScale;
+            return Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * 0.5f;
+        }
+    }
 
     /// <summary>The alpha of <see cref="color"/>, for fades.</summary>
     public float Alpha
@@ -26,6 +51,9 @@ public sealed class SpriteRenderer : Component, IFadeable
         set => color = color.WithAlpha(value);
     }
 
-    /// <summary>Whether the main camera's view overlaps the sprite this frame.</summary>
-    public bool IsVisible { get; internal set; }
+    public override Bounds Bounds => Bounds.OfRotatedBox(Transform.Position, Transform.Rotation, HalfExtents);
+
+    public bool IsMirroredX => flipX != (Transform.LossyScale.X < 0f);
+
+    public bool IsMirroredY => flipY != (Transform.LossyScale.Y < 0f);
 }

@@ -36,7 +36,20 @@ public sealed class SceneManager
 
     public void Register(string name, Action<SceneInstance> build) => builders[name] = build;
 
-    public bool Exists(string name) => builders.ContainsKey(name) || Resolver?.Invoke(name) is not null;
+    /// <summary>Whether a scene of that name can be loaded; a scene file that does not parse counts as missing.</summary>
+    public bool Exists(string name)
+    {
+        if (builders.ContainsKey(name)) return true;
+        try
+        {
+            return Resolver?.Invoke(name) is not null;
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, $"Looking up scene \"{name}\"");
+            return false;
+        }
+    }
 
     public bool IsLoaded(string name) => loaded.Exists(s => s.Name == name);
 
@@ -75,7 +88,17 @@ public sealed class SceneManager
     /// <summary>Loads a scene at once (start-up and tests); within a frame use <see cref="Load"/>.</summary>
     public SceneInstance? LoadNow(string name, LoadMode mode = LoadMode.Single)
     {
-        var build = builders.GetValueOrDefault(name) ?? Resolver?.Invoke(name);
+        Action<SceneInstance>? build;
+        try
+        {
+            build = builders.GetValueOrDefault(name) ?? Resolver?.Invoke(name);
+        }
+        catch (Exception ex)
+        {
+            // A broken scene file leaves the current scene running.
+            Log.Exception(ex, $"Loading scene \"{name}\"");
+            return null;
+        }
         if (build is null)
         {
             Log.Error($"Scene \"{name}\" does not exist");

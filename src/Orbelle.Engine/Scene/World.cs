@@ -30,8 +30,9 @@ public sealed partial class World
         Scenes = new SceneManager(this);
         Templates = new TemplateRegistry();
         Input = new InputState();
-        Physics = new PhysicsWorld(this);
+        Physics = new PhysicsWorld();
         Systems.Add(new Tween.TweenSystem());
+        Systems.Add(new Rendering.VisibilitySystem());
         Current = this;
     }
 

@@ -46,6 +46,9 @@ public static class Config
     public static bool Music()
     {
         musicOn = !musicOn;
+        var sound = Utils.SoundScript;
+        if (musicOn) sound?.PlayAmbient();
+        else sound?.StopAmbient();
         return musicOn;
     }
 

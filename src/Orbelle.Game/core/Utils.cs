@@ -28,6 +28,7 @@ public static partial class Utils
     public static void DestroyUtils()
     {
         player = null;
+        ForgetComponents();
     }
 
     /// <summary>Re-finds the player by its tag, without falling back to the head.</summary>

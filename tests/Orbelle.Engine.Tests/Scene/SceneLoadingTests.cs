@@ -63,6 +63,20 @@ public sealed class SceneLoadingTests
     }
 
     [Fact]
+    public void A_scene_that_fails_to_resolve_is_logged_and_the_current_scene_stays()
+    {
+        world.Scenes.Resolver = name => throw new InvalidDataException($"{name}.json: $.objects: broken");
+        Log.ResetCounters();
+        world.Scenes.LoadNow("Two");
+        world.Scenes.Load("Broken");
+        world.Frame(1f / 60f);
+
+        Assert.Equal(1, Log.ExceptionsCaught);
+        Assert.NotNull(world.Find("InTwo"));
+        Assert.False(world.Scenes.Exists("Broken"));
+    }
+
+    [Fact]
     public void Templates_instantiate_by_name_with_clone_names()
     {
         world.Templates.Register("Casco", w =>

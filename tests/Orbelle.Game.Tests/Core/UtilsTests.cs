@@ -55,4 +55,29 @@ public sealed class UtilsTests : GameTestBase
         _ = new World(seed: 1);
         Assert.Null(Utils.Player);
     }
+
+    [Theory]
+    [InlineData(null, true, false, 1)]
+    [InlineData(Sound.SoundEnvironment.MAPA, true, false, 1)]
+    [InlineData(Sound.SoundEnvironment.LEVEL, false, false, 1)]
+    [InlineData(Sound.SoundEnvironment.LEVEL2, false, false, 2)]
+    [InlineData(Sound.SoundEnvironment.UNCHI, false, true, 1)]
+    [InlineData(Sound.SoundEnvironment.UNCHI2, false, true, 2)]
+    public void The_scene_setting_comes_from_its_level_specifics(Sound.SoundEnvironment? environment, bool menu, bool boss, int world)
+    {
+        if (environment is { } e) new GameObject("LevelSpecifics").AddComponent<LevelSpecifics>().environment = e;
+        Assert.Equal((menu, boss, world), (Utils.IsMenu, Utils.IsBossLevel, Utils.GetWorld));
+    }
+
+    [Fact]
+    public void The_camera_lookups_find_the_main_camera_and_its_rig()
+    {
+        var rig = new GameObject("Rig").AddComponent<CameraMovement>();
+        var camera = new GameObject("Main Camera") { Tag = Engine.Rendering.Camera.MainCameraTag }.AddComponent<Engine.Rendering.Camera>();
+        camera.Transform.SetParent(rig.Transform);
+        Step();
+
+        Assert.Same(camera, Utils.CameraScript);
+        Assert.Same(rig, Utils.CameraMScript);
+    }
 }

@@ -1,0 +1,23 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Orbelle.Engine.Physics;
+
+/// <summary>A rectangle of <see cref="size"/> (width, height) centred at <see cref="offset"/>.</summary>
+public sealed class BoxCollider : Collider
+{
+    public Vector3 size = Vector3.One;
+    public Vector3 offset;
+
+    internal override ColliderShape Measure(Vector3 scale) =>
+        new(new Vector2(offset.X * scale.X, offset.Y * scale.Y), 0f,
+            size.X * MathF.Abs(scale.X) / 2f, size.Y * MathF.Abs(scale.Y) / 2f);
+
+    private protected override void AddFixtures(Body body, ColliderShape shape)
+    {
+        if (shape.B > 0f)
+            AddBox(body, shape.A, shape.B, shape.Center, shape.Angle);
+        else
+            Log.Warning($"{this} has no height and takes no part in physics");
+    }
+}

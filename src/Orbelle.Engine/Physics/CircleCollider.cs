@@ -1,0 +1,16 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Orbelle.Engine.Physics;
+
+/// <summary>A circle; its radius follows the larger of the object's x and y scales.</summary>
+public sealed class CircleCollider : Collider
+{
+    public float radius = 0.5f;
+    public Vector3 offset;
+
+    internal override ColliderShape Measure(Vector3 scale) =>
+        new(new Vector2(offset.X * scale.X, offset.Y * scale.Y), 0f, radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)), 0f);
+
+    private protected override void AddFixtures(Body body, ColliderShape shape) => AddCircle(body, shape.A, shape.Center);
+}

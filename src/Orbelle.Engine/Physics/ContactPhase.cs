@@ -1,0 +1,8 @@
+namespace Orbelle.Engine.Physics;
+
+internal enum ContactPhase
+{
+    Enter,
+    Stay,
+    Exit,
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+using Orbelle.Engine.Scene;
+using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
+
+namespace Orbelle.Engine.Physics;
+
+/// <summary>
+/// Turns Aether's touching contacts after each step into enter, stay and exit callbacks, ordered by
+/// the colliders' creation order, and delivers them once the step is over.
+/// </summary>
+internal sealed class ContactTracker
+{
+    private static readonly Action<Component, Collision> CollisionEnter = (c, k) => c.OnCollisionEnter(k);
+    private static readonly Action<Component, Collision> CollisionStay = (c, k) => c.OnCollisionStay(k);
+    private static readonly Action<Component, Collision> CollisionExit = (c, k) => c.OnCollisionExit(k);
+    private static readonly Action<Component, Collider> TriggerEnter = (c, o) => c.OnTriggerEnter(o);
+    private static readonly Action<Component, Collider> TriggerStay = (c, o) => c.OnTriggerStay(o);
+    private static readonly Action<Component, Collider> TriggerExit = (c, o) => c.OnTriggerExit(o);
+
+    private readonly List<ContactEvent> events = [];
+    private readonly List<ContactPoint> points = [];
+    private List<ContactPair> previous = [];
+    private List<ContactPair> current = [];
+    private Collision? collision;
+
+    /// <summary>Reads the touching contacts after a step and works out what changed since the last one.</summary>
+    public void Collect(AetherWorld aether)
+    {
+        current.Clear();
+        var head = aether.ContactList;
+        for (var c = head.Next; c != head; c = c.Next)
+        {
+            if (!c.IsTouching || !c.Enabled) continue;
+            if (c.FixtureA.Tag is not Collider a || c.FixtureB.Tag is not Collider b) continue;
+            if (a.Id > b.Id) (a, b) = (b, a);
+            current.Add(new ContactPair(a, b, c.FixtureA.IsSensor || c.FixtureB.IsSensor, c));
+        }
+        current.Sort();
+
+        events.Clear();
+        points.Clear();
+        int i = 0, j = 0;
+        while (i < previous.Count || j < current.Count)
+        {
+            var order = i >= previous.Count ? 1 : j >= current.Count ? -1 : previous[i].CompareTo(current[j]);
+            if (order < 0)
+            {
+                var gone = previous[i];
+                events.Add(new ContactEvent(ContactPhase.Exit, gone.A, gone.B, gone.Trigger, 0, 0, Vector2.Zero));
+                i = SkipRun(previous, i);
+                continue;
+            }
+            var end = SkipRun(current, j);
+            AddTouching(order == 0 ? ContactPhase.Stay : ContactPhase.Enter, j, end);
+            if (order == 0) i = SkipRun(previous, i);
+            j = end;
+        }
+        (previous, current) = (current, previous);
+    }
+
+    /// <summary>Forgets a collider's contacts, so leaving the world sends no exit and coming back starts afresh.</summary>
+    public void Forget(Collider collider)
+    {
+        for (var k = previous.Count - 1; k >= 0; k--)
+        {
+            if (previous[k].A == collider || previous[k].B == collider) previous.RemoveAt(k);
+        }
+    }
+
+    /// <summary>Delivers the callbacks of the last step: for each pair, A's side first, then B's.</summary>
+    public void Dispatch()
+    {
+        foreach (var e in events)
+        {
+            Deliver(e, e.A, e.B, 1f);
+            Deliver(e, e.B, e.A, -1f);
+        }
+        events.Clear();
+    }
+
+    private static int SkipRun(List<ContactPair> pairs, int start)
+    {
+        var end = start + 1;
+        while (end < pairs.Count && pairs[end].SameColliders(pairs[start])) end++;
+        return end;
+    }
+
+    private void AddTouching(ContactPhase phase, int start, int end)
+    {
+        var pair = current[start];
+        var pointStart = points.Count;
+        if (!pair.Trigger)
+        {
+            for (var k = start; k < end; k++)
+            {
+                var contact = current[k].Contact;
+                contact.GetWorldManifold(out var normal, out var world);
+                var towardsB = contact.FixtureA.Tag == pair.A ? PlaneMath.ToVector3(normal) : -PlaneMath.ToVector3(normal);
+                for (var p = 0; p < contact.Manifold.PointCount; p++)
+                    points.Add(new ContactPoint(PlaneMath.ToVector3(world[p]), towardsB));
+            }
+        }
+        var relative = VelocityOf(pair.A) - VelocityOf(pair.B);
+        events.Add(new ContactEvent(phase, pair.A, pair.B, pair.Trigger, pointStart, points.Count - pointStart, relative));
+    }
+
+    private static Vector2 VelocityOf(Collider collider) => collider.AttachedRigidbody?.VelocityBeforeStep ?? Vector2.Zero;
+
+    /// <summary>Calls the receiver's object and, for a collider on a child of its body, the body's object too.</summary>
+    private void Deliver(ContactEvent e, Collider receiver, Collider other, float side)
+    {
+        if (!receiver.InWorld) return;
+        if (!e.Trigger)
+        {
+            collision ??= new Collision(other);
+            collision.Fill(other, new Vector3(e.RelativeVelocity * side, 0f));
+            for (var p = 0; p < e.PointCount; p++)
+            {
+                var point = points[e.PointStart + p];
+                // Stored normals point from A to B; the receiver sees them pointing at itself.
+                collision.AddContact(point with { Normal = point.Normal * -side });
+            }
+        }
+        DeliverTo(receiver.GameObject, e, other);
+        var body = receiver.AttachedRigidbody?.GameObject;
+        if (body is not null && body != receiver.GameObject) DeliverTo(body, e, other);
+    }
+
+    private void DeliverTo(GameObject target, ContactEvent e, Collider other)
+    {
+        if (!target.IsAlive || !target.ActiveInHierarchy) return;
+        var components = target.Components;
+        for (var k = 0; k < components.Count; k++)
+        {
+            var c = components[k];
+            if (c.IsDestroyed) continue;
+            if (e.Trigger)
+            {
+                var (call, name) = e.Phase switch
+                {
+                    ContactPhase.Enter => (TriggerEnter, "OnTriggerEnter"),
+                    ContactPhase.Stay => (TriggerStay, "OnTriggerStay"),
+                    _ => (TriggerExit, "OnTriggerExit"),
+                };
+                World.Call(c, call, other, name);
+            }
+            else
+            {
+                var (call, name) = e.Phase switch
+                {
+                    ContactPhase.Enter => (CollisionEnter, "OnCollisionEnter"),
+                    ContactPhase.Stay => (CollisionStay, "OnCollisionStay"),
+                    _ => (CollisionExit, "OnCollisionExit"),
+                };
+                World.Call(c, call, collision!, name);
+            }
+        }
+    }
+}

@@ -1,0 +1,22 @@
+namespace Orbelle.Engine.Storage;
+
+/// <summary>
+/// A persistent key-value store of 32-bit ints and strings. A key holds one value of one kind; reading it as the
+/// other kind gives the default. Every write is visible to the next read and kept across runs.
+/// </summary>
+public interface IPreferenceStore
+{
+    int GetInt(string key, int defaultValue = 0);
+
+    void SetInt(string key, int value);
+
+    string GetString(string key, string defaultValue = "");
+
+    void SetString(string key, string value);
+
+    bool HasKey(string key);
+
+    void DeleteKey(string key);
+
+    void DeleteAll();
+}

@@ -1,0 +1,41 @@
+namespace Orbelle.Engine.Storage;
+
+/// <summary>
+/// The store the game reads and writes its progress through. The host opens the data folder at start-up;
+/// tests put a <see cref="MemoryPreferenceStore"/> here.
+/// </summary>
+public static class Preferences
+{
+    private static string? pendingWarning;
+
+    public static IPreferenceStore Store { get; set; } = new MemoryPreferenceStore();
+
+    /// <summary>The database file behind <see cref="Store"/>; none while progress is held in memory.</summary>
+    public static string? DatabasePath { get; private set; }
+
+    public static OpenedPreferences Open(string dataDirectory)
+    {
+        Close();
+        var opened = PreferenceStoreOpener.Open(dataDirectory);
+        Store = opened.Store;
+        DatabasePath = opened.DatabasePath;
+        pendingWarning = opened.Warning;
+        return opened;
+    }
+
+    /// <summary>The warning for the player, handed out once: the host shows it and later calls get nothing.</summary>
+    public static string? TakeWarning()
+    {
+        var warning = pendingWarning;
+        pendingWarning = null;
+        return warning;
+    }
+
+    public static void Close()
+    {
+        (Store as IDisposable)?.Dispose();
+        Store = new MemoryPreferenceStore();
+        DatabasePath = null;
+        pendingWarning = null;
+    }
+}

@@ -1,0 +1,56 @@
+using Microsoft.Data.Sqlite;
+
+namespace Orbelle.Engine.Storage;
+
+/// <summary>How the game opens its SQLite files: unpooled, and waiting briefly when another copy holds the lock.</summary>
+public static class SqliteDatabase
+{
+    public static SqliteConnection Open(string path, SqliteOpenMode mode = SqliteOpenMode.ReadWriteCreate)
+    {
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = mode,
+            // No pooling: closing must release the file, so a broken one can be moved aside.
+            Pooling = false,
+            DefaultTimeout = 5,
+        };
+        var connection = new SqliteConnection(builder.ToString());
+        try
+        {
+            connection.Open();
+            // A second copy of the game may hold the write lock for a moment.
+            Execute(connection, "PRAGMA busy_timeout = 5000");
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Opens a file for writing in WAL mode with full sync: a write that returned survives a crash or power cut.</summary>
+    public static SqliteConnection OpenDurable(string path)
+    {
+        var connection = Open(path);
+        try
+        {
+            Execute(connection, "PRAGMA journal_mode = WAL");
+            Execute(connection, "PRAGMA synchronous = FULL");
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    public static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}

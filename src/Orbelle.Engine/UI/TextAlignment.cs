@@ -1,0 +1,15 @@
+namespace Orbelle.Engine.UI;
+
+/// <summary>Where a text sits in its element's rectangle.</summary>
+public enum TextAlignment
+{
+    UpperLeft,
+    UpperCenter,
+    UpperRight,
+    MiddleLeft,
+    MiddleCenter,
+    MiddleRight,
+    LowerLeft,
+    LowerCenter,
+    LowerRight,
+}

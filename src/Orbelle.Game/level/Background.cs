@@ -1,0 +1,4 @@
+namespace Orbelle.Game;
+
+/// <summary>Marks the level's background object.</summary>
+public sealed class Background : Component;

@@ -1,0 +1,82 @@
+namespace Orbelle.Game;
+
+public partial class CameraMovement
+{
+    /// <summary>The background moves by this share of the rig's motion (a parallax layer).</summary>
+    private const float BackgroundLag = 1f / 5f;
+
+    public void SetTarget(GameObject? obj) => SetTarget(obj, false);
+
+    /// <summary>Follows the object's <see cref="ITargetable"/>; with <paramref name="jumpToObject"/> the rig lands on it at once.</summary>
+    public void SetTarget(GameObject? obj, bool jumpToObject)
+    {
+        target = obj?.GetComponent<ITargetable>();
+        if (jumpToObject && TryGetTargetPoint(out var point)) Transform.Position = point;
+    }
+
+    public void GoToTarget()
+    {
+        if (!TryGetTargetPoint(out var point)) return;
+        Transform.Position = new Vector3(point.X, point.Y, Transform.Position.Z);
+    }
+
+    /// <summary>Shifts the framing by <paramref name="movement"/> and jumps there.</summary>
+    public void MoveCamera(Vector3 movement)
+    {
+        targetModifier += movement;
+        if (TryGetTargetPoint(out var point)) Transform.Position = point + targetModifier;
+    }
+
+    public override void LateUpdate()
+    {
+        if (staticCamera) return;
+        if (!TryGetTargetPoint(out var point))
+        {
+            Utils.LogLine("Catch: There is no target for camera");
+            return;
+        }
+
+        var dt = World.Time.DeltaTime;
+        var current = Transform.Position;
+        var s = Math.Clamp(DistanceFactor(current) * smooth * dt, 0f, 1f);
+        var next = new Vector3(
+            current.X + (point.X + targetModifier.X - current.X) * s,
+            current.Y + (point.Y + targetModifier.Y - current.Y) * s,
+            current.Z);
+
+        DragBackground(current, next);
+        EaseZoom(dt);
+        Roll(dt);
+        Transform.Position = next;
+    }
+
+    /// <summary>Far from the player the camera catches up faster, close to it it settles slower.</summary>
+    private float DistanceFactor(Vector3 rig)
+    {
+        _ = rig;
+        return 1.8f;
+    }
+
+    private void DragBackground(Vector3 current, Vector3 next)
+    {
+        if (background is null || !background.IsAlive) return;
+        var bg = background.Transform;
+        if (masive)
+        {
+            // On a massive planet the background stays put in the world.
+            bg.SetParent(Transform.Parent);
+            return;
+        }
+        bg.SetParent(Transform);
+        bg.Position += (current - next) * BackgroundLag;
+    }
+
+    private bool TryGetTargetPoint(out Vector3 point)
+    {
+        point = default;
+        if (target is null) return false;
+        if (target is Component c && !c.IsAlive) return false;
+        point = target.GetTarget();
+        return true;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Orbelle.Game;
+
+public enum Difficulty
+{
+    NORMAL = 0,
+    EASY = 1,
+}

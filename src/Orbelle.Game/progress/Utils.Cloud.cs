@@ -1,0 +1,20 @@
+namespace Orbelle.Game;
+
+/// <summary>The locator's cloud-sync calls: a build without the cloud has no "ICloudUtils" object, and they do nothing.</summary>
+public static partial class Utils
+{
+    private static iCloudUtils? iCloudUtilsScript;
+
+    public static void ICloudSync() => FindICloudUtils()?.SyncWithCloud();
+
+    public static void DeleteICloudProgress() => FindICloudUtils()?.DeleteCloudData();
+
+    private static iCloudUtils? FindICloudUtils()
+    {
+        if (IsLive(iCloudUtilsScript)) return iCloudUtilsScript;
+        LogLine("Init ICloudUtilsScript");
+        iCloudUtilsScript = GameObject.Find(iCloudUtils.ObjectName)?.GetComponent<iCloudUtils>();
+        if (iCloudUtilsScript is null) LogLine("No iCloudUtilsScript");
+        return iCloudUtilsScript;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Orbelle.Game;
+
+/// <summary>An achievement's progress (100 = unlocked) and when it was last raised (UTC).</summary>
+public sealed record AchievementRecord(string AchievementId, double Progress, DateTime UpdatedUtc)
+{
+    public bool Unlocked => Progress >= 100;
+}

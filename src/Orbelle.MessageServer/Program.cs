@@ -1,0 +1,3 @@
+using Orbelle.MessageServer;
+
+await MessageServerApp.Create(args).RunAsync();

@@ -1,0 +1,71 @@
+using Orbelle.Engine.Storage;
+using Orbelle.Game.Tests.Progress;
+
+namespace Orbelle.Game.Tests.Services;
+
+[Collection("Game")]
+public sealed class PlatformServicesTests : FreshProgress
+{
+    private readonly TempFolder folder = new();
+
+    private string Content => Path.GetDirectoryName(RepositoryFile("content/services.json"))!;
+
+    [Fact]
+    public void A_run_keeps_progress_and_scores_in_one_database_and_syncs_with_the_cloud_folder()
+    {
+        var data = folder.File("data");
+        var warning = PlatformServices.Start(World, data, Content, folder.File("cloud"));
+        Step(2);
+        OnDifficulty(Difficulty.NORMAL);
+        GameData.StoreStars("LevelC4", 3, 30);
+        var cloudValue = Path.Combine(folder.File("cloud"), "LevelC4_starsX.value");
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!File.Exists(cloudValue) && watch.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            Thread.Sleep(5);
+            Step();
+        }
+        Assert.NotNull(World.Find(iCloudUtils.ObjectName));
+        PlatformServices.Stop();
+
+        Assert.Null(warning);
+        Assert.Equal("3", File.ReadAllText(cloudValue).Trim());
+        using var store = SqlitePreferenceStore.Open(Path.Combine(data, PreferenceStoreOpener.FileName));
+        Assert.Equal(3, store.GetInt("LevelC4_starsX", -1));
+        using var service = LocalGameService.Open(Path.Combine(data, PreferenceStoreOpener.FileName));
+        Assert.Equal(3, service.GetLeaderboards().Single(e => e.LeaderboardId == Ids.LeaderboardStarsNormal).BestScore);
+    }
+
+    [Fact]
+    public void Without_a_cloud_folder_there_is_no_ICloudUtils_object()
+    {
+        PlatformServices.Start(World, folder.File("data"), Content, null);
+        Step();
+        GameData.StoreStars("LevelC4", 1, 30);
+        PlatformServices.Stop();
+
+        Assert.Null(World.Find(iCloudUtils.ObjectName));
+        Assert.Contains("No iCloudUtilsScript", Logged);
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_written_gives_the_warning_once_and_play_goes_on()
+    {
+        File.WriteAllText(folder.File("file"), "");
+        var warning = PlatformServices.Start(World, folder.File("file/data"), Content, null);
+        GameData.StoreStars("J22", 2, 50);
+        var stars = GameData.GetStars("J22");
+        PlatformServices.Stop();
+
+        Assert.NotNull(warning);
+        Assert.Null(Preferences.TakeWarning());
+        Assert.Equal(2, stars);
+    }
+
+    public override void Dispose()
+    {
+        PlatformServices.Stop();
+        base.Dispose();
+        folder.Dispose();
+    }
+}
