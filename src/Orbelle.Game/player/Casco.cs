@@ -19,9 +19,15 @@ public class Casco : AffectedByGravity, ITargetable
         GetComponent<Rigidbody>()?.AddForce(Normal() * PopImpulse, ForceMode.Impulse);
         if (!Utils.IsBossLevel) Utils.CameraMScript?.SetTargetZoom(DeathZoom, false);
         yield return new WaitSeconds(MenuDelay);
-        if (Config.RECORD_MODE) yield break;
-        var endMenu = World.FindWithTag(Tag.END_MENU);
-        if (endMenu is { Transform.ChildCount: > 0 }) endMenu.Transform.GetChild(0).GameObject.SetActive(true);
-        VisualUtils.HideSocial();
+        if (!Config.RECORD_MODE)
+        {
+            var endMenu = World.FindWithTag(Tag.END_MENU);
+            if (endMenu is { Transform.ChildCount: > 0 }) endMenu.Transform.GetChild(0).GameObject.SetActive(true);
+            VisualUtils.HideSocial();
+        }
+        SocialUtils.SetDieMessage(LevelConfig.GetActualLevelInfo().GetName());
+        var p = Transform.Position;
+        AnalyticsUtils.LevelFail(FormattableString.Invariant($"{MathF.Floor(p.X / 10f)}:{MathF.Floor(p.Y / 10f)}"));
+        GameData.DieInc();
     }
 }

@@ -12,6 +12,11 @@ public static class DevKeys
     {
         var input = world.Input;
         if (input.KeyDown("C")) MovePlayerToCheckPoint(world);
+        if (input.KeyDown("Delete") || input.KeyDown("Y"))
+        {
+            Log.Info("Clear progress");
+            GameData.Clean();
+        }
         if (input.KeyDown("Z")) Camera("Zoom", c => c.DetailZoom());
         if (input.KeyDown("Up")) Camera("Move", c => c.MoveCamera(Vector3.UnitY));
         if (input.KeyDown("Down")) Camera("Move", c => c.MoveCamera(-Vector3.UnitY));
@@ -35,12 +40,12 @@ public static class DevKeys
         if (input.KeyDown("M"))
         {
             Log.Info("Map");
-            world.Scenes.Load("LevelSelectionN");
+            LevelConfig.LoadLevel("LevelSelectionN");
         }
         if (input.KeyDown("K"))
         {
             Log.Info("Reload");
-            world.Scenes.Load(world.Scenes.ActiveName);
+            LevelConfig.ReloadLevel();
         }
         if (input.KeyDown("D"))
         {

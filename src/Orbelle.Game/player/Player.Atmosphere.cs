@@ -21,7 +21,7 @@ public partial class Player
         direction = inPlanetScript.direction;
         Utils.CameraMScript?.SetCameraMode(isInMasive, inPlanetScript.cameraMode);
         if (!isInMasive) return;
-        Sound.Play(Sound.Clips.ATMOSPHERE);
+        Utils.SoundScript?.Play(Sound.Clips.ATMOSPHERE);
         planet.GameObject.BroadcastMessage("PlayerInAtm", null, MessageOptions.DontRequireReceiver);
     }
 
@@ -82,7 +82,7 @@ public partial class Player
         }
         perdidoEnEspacio = true;
         Utils.LogLine("PerdidoEnEspacio");
-        if (Config.DEBUG) Sound.Play(Sound.Clips.SPRING);
+        if (Config.DEBUG) Utils.SoundScript?.Play(Sound.Clips.SPRING);
     }
 
     public void EndPerdidoEnEspacio()

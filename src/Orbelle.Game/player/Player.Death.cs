@@ -19,7 +19,7 @@ public partial class Player
         Config.TimeNormal();
         status = PStatus.MUERTE;
         body.isKinematic = true;
-        Sound.Play(Sound.Clips.MUERTE);
+        Utils.SoundScript?.Play(Sound.Clips.MUERTE);
         yield return new WaitSeconds(DeathAnimationTime);
 
         var position = Transform.Position;

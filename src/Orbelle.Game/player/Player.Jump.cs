@@ -75,7 +75,7 @@ public partial class Player
 
     private IEnumerator JumpStart()
     {
-        Sound.Play(Sound.Clips.JUMP);
+        Utils.SoundScript?.Play(Sound.Clips.JUMP);
         initJump = true;
         yield return new WaitSeconds(JumpStartTime);
         initJump = false;

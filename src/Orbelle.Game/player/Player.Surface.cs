@@ -53,7 +53,7 @@ public partial class Player
     public void Roll(float time)
     {
         if (transfer) return;
-        Sound.Play(Sound.Clips.LAND);
+        Utils.SoundScript?.Play(Sound.Clips.LAND);
         status = PStatus.ROLL;
         CancelInvoke(nameof(Land));
         CancelInvoke(nameof(Recover));

@@ -95,7 +95,7 @@ public partial class Player : Component, ITargetable
     private IEnumerator StartPlayer()
     {
         yield return new WaitSeconds(2f);
-        Sound.Play(Sound.Clips.DISCOVER);
+        Utils.SoundScript?.Play(Sound.Clips.DISCOVER);
         yield return new WaitSeconds(0.4f);
         status = PStatus.START;
         yield return new WaitSeconds(0.1f);
