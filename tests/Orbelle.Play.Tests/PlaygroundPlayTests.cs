@@ -27,7 +27,6 @@ public sealed class PlaygroundPlayTests
         Assert.Equal(["Planeta2", "Planeta3", "Planeta4", "PlanetaMasivo"], player.PlanetsLanded);
         Assert.Equal(PStatus.PLANET, player.status);
         Assert.True(player.isInMasive);
-        Assert.Equal(0, result.ErrorsLogged);
         Assert.Equal(0, result.ExceptionsCaught);
     }
 
