@@ -18,12 +18,12 @@ public static class DevKeys
             GameData.Clean();
         }
         if (input.KeyDown("Z")) Camera("Zoom", c => c.DetailZoom());
-        if (input.KeyDown("Up")) Camera("Move", c => c.MoveCamera(Vector3.UnitY));
-        if (input.KeyDown("Down")) Camera("Move", c => c.MoveCamera(-Vector3.UnitY));
-        if (input.KeyDown("Right")) Camera("Move", c => c.MoveCamera(Vector3.UnitX));
-        if (input.KeyDown("Left")) Camera("Move", c => c.MoveCamera(-Vector3.UnitX));
-        if (input.KeyDown("OemPlus") || input.KeyDown("Add") || input.KeyDown("Q")) Camera("ZoomIn", c => c.ZoomIn());
-        if (input.KeyDown("OemMinus") || input.KeyDown("Subtract") || input.KeyDown("A")) Camera("ZoomOut", c => c.ZoomOut());
+        if (input.KeyDown("UpArrow")) Camera("Move", c => c.MoveCamera(Vector3.UnitY));
+        if (input.KeyDown("DownArrow")) Camera("Move", c => c.MoveCamera(-Vector3.UnitY));
+        if (input.KeyDown("RightArrow")) Camera("Move", c => c.MoveCamera(Vector3.UnitX));
+        if (input.KeyDown("LeftArrow")) Camera("Move", c => c.MoveCamera(-Vector3.UnitX));
+        if (input.KeyDown("Plus") || input.KeyDown("KeypadPlus") || input.KeyDown("Q")) Camera("ZoomIn", c => c.ZoomIn());
+        if (input.KeyDown("Minus") || input.KeyDown("KeypadMinus") || input.KeyDown("A")) Camera("ZoomOut", c => c.ZoomOut());
         if (input.KeyDown("E")) EventToAll(world);
         if (input.KeyDown("LeftControl") || input.KeyDown("RightControl")) TogglePause(world);
         if (input.KeyDown("R"))
