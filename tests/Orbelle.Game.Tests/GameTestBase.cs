@@ -1,8 +1,9 @@
 using Orbelle.Engine.Scene;
+using Orbelle.Engine.Storage;
 
 namespace Orbelle.Game.Tests;
 
-/// <summary>A fresh world and the game's static state at launch values for every test.</summary>
+/// <summary>A fresh world, an empty progress store and the game's static state at launch values for every test.</summary>
 [Collection("Game")]
 public abstract class GameTestBase
 {
@@ -10,6 +11,9 @@ public abstract class GameTestBase
     {
         Config.Reset();
         Utils.DestroyUtils();
+        Preferences.Store = new MemoryPreferenceStore();
+        LevelConfig.Reset();
+        GameData.Reset();
         World = new World(seed: 7);
     }
 

@@ -80,25 +80,30 @@ public sealed class SceneManager
         {
             var (name, mode, unload) = pending[0];
             pending.RemoveAt(0);
-            if (unload) UnloadNow(name);
-            else LoadNow(name, mode);
+            if (unload)
+            {
+                UnloadNow(name);
+                continue;
+            }
+            try
+            {
+                LoadNow(name, mode);
+            }
+            catch (Exception ex)
+            {
+                // A scene file that does not load leaves the current scene running.
+                Log.Exception(ex, $"Loading scene \"{name}\"");
+            }
         }
     }
 
-    /// <summary>Loads a scene at once (start-up and tests); within a frame use <see cref="Load"/>.</summary>
+    /// <summary>
+    /// Loads a scene at once (start-up and tests); within a frame use <see cref="Load"/>. A scene file
+    /// that does not parse throws here, before anything is unloaded.
+    /// </summary>
     public SceneInstance? LoadNow(string name, LoadMode mode = LoadMode.Single)
     {
-        Action<SceneInstance>? build;
-        try
-        {
-            build = builders.GetValueOrDefault(name) ?? Resolver?.Invoke(name);
-        }
-        catch (Exception ex)
-        {
-            // A broken scene file leaves the current scene running.
-            Log.Exception(ex, $"Loading scene \"{name}\"");
-            return null;
-        }
+        var build = builders.GetValueOrDefault(name) ?? Resolver?.Invoke(name);
         if (build is null)
         {
             Log.Error($"Scene \"{name}\" does not exist");

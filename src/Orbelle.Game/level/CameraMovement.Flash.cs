@@ -15,6 +15,7 @@ public partial class CameraMovement
     public void Flash()
     {
         StartRoutine(nameof(FlashC2));
+        GameCenterUtils.ReportAchievement(GameServiceIds.Current.AchievementCameraFlash);
     }
 
     /// <summary>A quicker double blink of the background.</summary>
@@ -73,7 +74,7 @@ public partial class CameraMovement
         return renderer;
     }
 
-    private static bool IsFirstWorld() => true;
+    private static bool IsFirstWorld() => LevelConfig.GetActualLevelInfo().world == 1;
 
     private static Color ToColor(Vector3 rgb) => new(rgb.X, rgb.Y, rgb.Z);
 }

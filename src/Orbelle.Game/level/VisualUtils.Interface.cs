@@ -13,7 +13,7 @@ public static partial class VisualUtils
     /// <summary>Fades the interface back in; recordings keep the in-level interface hidden.</summary>
     public static void FadeInUI(float time)
     {
-        if (Config.RECORD_MODE) return;
+        if (Config.RECORD_MODE && !Utils.IsMenu) return;
         FadeUI(1f, time);
     }
 

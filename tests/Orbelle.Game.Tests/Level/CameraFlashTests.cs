@@ -4,9 +4,20 @@ namespace Orbelle.Game.Tests.Level;
 
 public sealed class CameraFlashTests : CameraRigTestBase
 {
-    [Fact]
-    public void A_flash_darkens_the_background_quad_to_yellow_three_times_and_ends_white()
+    /// <summary>Makes a level of that world the current one, as loading it would.</summary>
+    private void InLevelOfWorld(int world)
     {
+        var level = LevelConfig.GetAllLevelsWorld(world)[0];
+        World.Scenes.Register(LevelConfig.GetInternalLevelName(level), _ => { });
+        LevelConfig.LoadLevel(level);
+    }
+
+    [Theory]
+    [InlineData(1, 0.92f, 1f, 0.43f)] // yellow
+    [InlineData(2, 0.8f, 0.1f, 0.1f)] // red
+    public void A_flash_darkens_the_background_quad_three_times_by_world_and_ends_white(int world, float r, float g, float b)
+    {
+        InLevelOfWorld(world);
         Step();
         Rig.Flash();
         var darkest = Quad.color;
@@ -15,12 +26,12 @@ public sealed class CameraFlashTests : CameraRigTestBase
         {
             Step();
             if (Quad.color.B < darkest.B) darkest = Quad.color;
-            if (Quad.color.B < 0.45f) darkFrames++;
+            if (Quad.color.B < b + 0.02f) darkFrames++;
         }
 
-        Assert.Equal(0.92f, darkest.R, 3);
-        Assert.Equal(1f, darkest.G, 3);
-        Assert.Equal(0.43f, darkest.B, 3);
+        Assert.Equal(r, darkest.R, 3);
+        Assert.Equal(g, darkest.G, 3);
+        Assert.Equal(b, darkest.B, 3);
         Assert.InRange(darkFrames, 3, 12);
         Assert.Equal(Color.White, Quad.color);
     }
@@ -28,6 +39,7 @@ public sealed class CameraFlashTests : CameraRigTestBase
     [Fact]
     public void The_short_flash_blinks_the_tint_twice()
     {
+        InLevelOfWorld(1);
         Step();
         Rig.FlashC();
         Assert.Equal(new Color(0.92f, 1f, 0.43f), Quad.color);

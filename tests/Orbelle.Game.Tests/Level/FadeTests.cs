@@ -74,6 +74,8 @@ public sealed class FadeTests : GameTestBase
     [Fact]
     public void The_interface_fades_out_and_in_in_real_time_but_stays_hidden_for_recordings()
     {
+        // A level scene: its settings object names a level environment (it need not run).
+        new GameObject("LevelSpecifics").AddComponent<LevelSpecifics>().Enabled = false;
         var root = new GameObject("UI") { Tag = "UICanvas" };
         root.AddComponent<Canvas>();
         var image = new GameObject("Heart").AddComponent<UiImage>();

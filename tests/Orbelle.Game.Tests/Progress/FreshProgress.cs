@@ -11,10 +11,7 @@ public class FreshProgress : GameTestBase, IDisposable
 {
     public FreshProgress()
     {
-        Store = new MemoryPreferenceStore();
-        Preferences.Store = Store;
-        LevelConfig.Reset();
-        GameData.Reset();
+        Store = (MemoryPreferenceStore)Preferences.Store;
         GameCenterUtils.yaHePreguntadoNoMolestar = false;
         GameCenterUtils.Service = LocalGameService.Open(null);
         GameServiceIds.Current = GameServiceIds.Load(RepositoryFile("content/services.json"));
