@@ -21,10 +21,17 @@ public sealed class TouchEventManager : Component
     public override void Update()
     {
         var input = World.Input;
-        if (IsPinching(input) || input.Zoom != 0f)
+        var player = Utils.PlayerScript;
+        var playing = player is not null && !StatusExtensions.IsStatic(player.status);
+        if (IsPinching(input))
         {
-            if (Utils.PlayerScript is not { } player || StatusExtensions.IsStatic(player.status)) return;
-            Zoom(input);
+            // A pinch while the player cannot play ends the frame's input.
+            if (!playing) return;
+            Zoom(PinchChange(input));
+        }
+        else if (input.Zoom != 0f && playing)
+        {
+            Zoom(input.Zoom * WheelZoomStep);
         }
         if (input.TouchCount == 1 && input.GetTouch(0).Phase == TouchPhase.Began)
         {
@@ -41,26 +48,21 @@ public sealed class TouchEventManager : Component
     private static bool IsPinching(InputState input) =>
         input.TouchCount == 2 && input.GetTouch(0).Phase == TouchPhase.Moved && input.GetTouch(1).Phase == TouchPhase.Moved;
 
-    /// <summary>Spreading the fingers (or the wheel forward) zooms in, within the screen size's limits.</summary>
-    private static void Zoom(InputState input)
+    /// <summary>Pixels the two fingers moved apart this frame, in zoom steps; none for a pixel or less.</summary>
+    private static float PinchChange(InputState input)
     {
-        if (Utils.CameraScript is not { } camera || Utils.CameraMScript is not { } rig) return;
-        float change;
-        if (IsPinching(input))
-        {
-            var a = input.GetTouch(0);
-            var b = input.GetTouch(1);
-            var now = Vector2.Distance(a.Position, b.Position);
-            var before = Vector2.Distance(a.Position - a.DeltaPosition, b.Position - b.DeltaPosition);
-            if (MathF.Abs(now - before) <= 1f) return;
-            change = (now - before) / PinchPixelsPerZoom;
-        }
-        else
-        {
-            change = input.Zoom * WheelZoomStep;
-        }
-        var small = Utils.GetScreenSize() <= 6f;
-        var zoom = Math.Clamp(camera.zoomFactor + change, small ? 1.1f : 0.9f, small ? 1.7f : 1.5f);
-        rig.SetTargetZoom(zoom);
+        var a = input.GetTouch(0);
+        var b = input.GetTouch(1);
+        var now = Vector2.Distance(a.Position, b.Position);
+        var before = Vector2.Distance(a.Position - a.DeltaPosition, b.Position - b.DeltaPosition);
+        return MathF.Abs(now - before) > 1f ? (now - before) / PinchPixelsPerZoom : 0f;
+    }
+
+    /// <summary>Spreading the fingers (or the wheel forward) zooms in, within the screen size's limits.</summary>
+    private static void Zoom(float change)
+    {
+        if (change == 0f || Utils.CameraScript is not { } camera || Utils.CameraMScript is not { } rig) return;
+        var small = Utils.IsSmallScreen();
+        rig.SetTargetZoom(Math.Clamp(camera.zoomFactor + change, small ? 1.1f : 0.9f, small ? 1.7f : 1.5f));
     }
 }

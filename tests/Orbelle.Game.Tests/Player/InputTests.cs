@@ -85,6 +85,42 @@ public sealed class InputTests : GameTestBase, IDisposable
         Step();
     }
 
+    // Spread of the fingers in pixels, screen dpi, whether the player can play, the zoom asked of the rig.
+    [Theory]
+    [InlineData(90f, 96f, true, 1.3f)]
+    [InlineData(1f, 96f, true, 1.2f)]
+    [InlineData(900f, 96f, true, 1.5f)]
+    [InlineData(-900f, 96f, true, 0.9f)]
+    [InlineData(-900f, 400f, true, 1.1f)]
+    [InlineData(900f, 400f, true, 1.7f)]
+    [InlineData(90f, 96f, false, 1.2f)]
+    public void A_pinch_zooms_the_camera_within_the_screens_limits(float spread, float dpi, bool playing, float zoom)
+    {
+        var rig = new GameObject("Rig").AddComponent<CameraMovement>();
+        var camera = new GameObject("Main Camera") { Tag = Orbelle.Engine.Rendering.Camera.MainCameraTag };
+        camera.Transform.SetParent(rig.Transform);
+        var lens = camera.AddComponent<Orbelle.Engine.Rendering.Camera>();
+        var player = new GameObject("Player") { Tag = Tag.PLAYER };
+        player.AddComponent<Orbelle.Engine.Physics.Rigidbody>();
+        var script = player.AddComponent<Game.Player>();
+        World.Input.Dpi = dpi;
+        Step();
+        script.status = playing ? PStatus.PLANET : PStatus.START;
+        lens.zoomFactor = 1.2f;
+        rig.targetZoom = 1.2f;
+
+        World.Input.SetPointer(true, new Vector2(100, 100));
+        Step();
+        // The fingers start 1000 px apart; finger 0 moves 10 px left, finger 1 makes up the rest of the spread.
+        World.Input.SetPointer(true, new Vector2(90, 100));
+        World.Input.AddTouch(new Touch(1, TouchPhase.Moved, new Vector2(1090 + spread, 100), new Vector2(spread - 10, 0)));
+        Step();
+
+        Assert.Equal(zoom, rig.targetZoom, 3);
+        Component.Destroy(player);
+        Step();
+    }
+
     public void Dispose()
     {
         TouchEventManager.OnClick -= Click;
