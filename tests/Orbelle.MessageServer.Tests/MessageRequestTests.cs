@@ -63,7 +63,14 @@ public sealed class MessageRequestTests : IDisposable
         Assert.Null(reply.Text);
         Assert.Contains("no reply within", reply.Error, StringComparison.Ordinal);
         Assert.True(watch.Elapsed < Patience);
-        await File.WriteAllTextAsync(file, "{}");
+        try
+        {
+            // Releases the server's read; it may already have closed the pipe when the request went away.
+            await File.WriteAllTextAsync(file, "{}");
+        }
+        catch (IOException)
+        {
+        }
     }
 
     [Fact]

@@ -1,0 +1,31 @@
+using Orbelle.Engine;
+using Orbelle.Engine.Scene;
+
+namespace Orbelle.Desktop;
+
+/// <summary>Prepares a new world for the run and loads the scene it starts in.</summary>
+public static class FirstScene
+{
+    public const string DemoScene = "HostDemo";
+
+    /// <summary>
+    /// A level name goes through the game's catalogue; any other scene loads as it is. The default
+    /// title screen falls back to the demo scene while it does not exist; a named scene that does not
+    /// exist is a usage error.
+    /// </summary>
+    public static void Start(GameStart start)
+    {
+        var (world, options) = (start.World, start.Options);
+        DemoSceneBuilder.Register(world);
+        GameHooks.Configure?.Invoke(start);
+        var name = options.Scene;
+        if (GameHooks.StartLevel?.Invoke(world, name) == true) return;
+        if (!world.Scenes.Exists(name))
+        {
+            if (options.SceneGiven) throw new UsageException($"unknown scene \"{name}\"");
+            Log.Warning($"Scene \"{name}\" does not exist yet; starting the demo scene \"{DemoScene}\" instead");
+            name = DemoScene;
+        }
+        world.Scenes.LoadNow(name);
+    }
+}

@@ -1,0 +1,37 @@
+using Orbelle.Engine;
+using Orbelle.Game;
+
+namespace Orbelle.Desktop;
+
+/// <summary>The game's side of <see cref="GameHooks"/>: the run's switches, the level catalogue and its services.</summary>
+public static class GameWiring
+{
+    public static void Install()
+    {
+        GameHooks.Configure = Configure;
+        GameHooks.StartLevel = (world, name) =>
+        {
+            // A level whose scene is not there yet is no level to start; the host reports the name.
+            if (!LevelConfig.levelDictionary.ContainsKey(name) || !world.Scenes.Exists(LevelConfig.GetInternalLevelName(name)))
+                return false;
+            LevelConfig.LoadLevel(name);
+            return true;
+        };
+        GameHooks.Shutdown = PlatformServices.Stop;
+    }
+
+    /// <summary>Sharing uses the window's clipboard and last frame while there is one.</summary>
+    public static void AttachWindow(OrbelleGame? game) => SocialUtils.Host = game is null ? null : new DesktopShare(game.LastFramePng);
+
+    private static void Configure(GameStart start)
+    {
+        Config.LOG = start.Options.Log;
+        Config.LOG_DETAIL = start.Options.LogDetail;
+        if (start.Settings.MessageServerUrl is { } url) ConfigurableText.ServerUrl = url;
+        if (start.Settings.StoreLink is { } link) SocialUtils.StoreLink = link;
+        var easy = start.Options.Difficulty == "easy";
+        if (easy != (LevelConfig.difficulty == Difficulty.EASY)) LevelConfig.ChangeDifficulty();
+        if (PlatformServices.Start(start.World, start.DataDir, start.ContentDir, start.Options.CloudDir) is { } warning)
+            Log.Warning(warning);
+    }
+}

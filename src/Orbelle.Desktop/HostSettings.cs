@@ -1,0 +1,19 @@
+namespace Orbelle.Desktop;
+
+/// <summary>
+/// What a player or an operator sets in settings.json. Every member is optional; the command line
+/// overrides them for one run.
+/// </summary>
+public sealed record HostSettings
+{
+    public string? MessageServerUrl { get; init; }
+
+    public string? StoreLink { get; init; }
+
+    public string? CloudDir { get; init; }
+
+    public bool? Fullscreen { get; init; }
+
+    /// <summary>The key that acts as the finger besides the left mouse button (default "Space").</summary>
+    public string? FingerKey { get; init; }
+}

@@ -1,0 +1,257 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Orbelle.Engine;
+
+namespace Orbelle.Desktop;
+
+/// <summary>
+/// The window. MonoGame drives the frames; each one feeds input, lets the engine run its frame (the
+/// world's renderers are collected inside it) and draws what was collected. No game logic lives here.
+/// </summary>
+public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
+{
+    private const int DefaultWidth = 1280;
+    private const int DefaultHeight = 720;
+
+    private readonly GraphicsDeviceManager graphics;
+    private readonly LaunchOptions options;
+    private readonly HostSettings settings;
+    private readonly GameSession session;
+    private readonly Stopwatch sinceLaunch;
+    private readonly string content;
+    private readonly DesktopMixer mixer;
+    private readonly FrameTimes frameIntervals = new();
+    private long lastFrameStamp;
+
+    private SpriteBatch? batch;
+    private SpriteTextures? textures;
+    private WorldDrawer? worldDrawer;
+    private UiDrawer? uiDrawer;
+    private DesktopInput? input;
+    private RenderTarget2D? frame;
+    private Action? collect;
+    private bool finishing;
+    private bool? pauseChange;
+    private double firstFrameSeconds = -1;
+    private double sceneReadySeconds;
+    private double windowReadySeconds;
+    private double spritesReadySeconds;
+    private long allocatedAtFirstFrame;
+
+    public OrbelleGame(LaunchOptions options, HostSettings settings, GameSession session, DesktopMixer mixer, string content, Stopwatch sinceLaunch)
+    {
+        this.options = options;
+        this.settings = settings;
+        this.session = session;
+        this.sinceLaunch = sinceLaunch;
+        this.content = content;
+        this.mixer = mixer;
+        sceneReadySeconds = sinceLaunch.Elapsed.TotalSeconds;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.WindowWidth ?? DefaultWidth,
+            PreferredBackBufferHeight = options.WindowHeight ?? DefaultHeight,
+            SynchronizeWithVerticalRetrace = true,
+            IsFullScreen = options.Fullscreen,
+            HardwareModeSwitch = false,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "Orbelle";
+        Window.ClientSizeChanged += (_, _) => FollowWindowSize();
+        // Losing the focus is the desktop's "sent to the background"; the game's pause panel listens.
+        Activated += (_, _) => pauseChange = false;
+        Deactivated += (_, _) => pauseChange = true;
+    }
+
+    /// <summary>A resized window gets a back buffer of its new size; the camera and canvases follow by height.</summary>
+    private void FollowWindowSize()
+    {
+        var bounds = Window.ClientBounds;
+        if (graphics.IsFullScreen || bounds.Width <= 0 || bounds.Height <= 0) return;
+        if (bounds.Width == graphics.PreferredBackBufferWidth && bounds.Height == graphics.PreferredBackBufferHeight) return;
+        graphics.PreferredBackBufferWidth = bounds.Width;
+        graphics.PreferredBackBufferHeight = bounds.Height;
+        graphics.ApplyChanges();
+    }
+
+    public JsonObject? Report { get; private set; }
+
+    protected override void LoadContent()
+    {
+        windowReadySeconds = sinceLaunch.Elapsed.TotalSeconds;
+        batch = new SpriteBatch(GraphicsDevice);
+        textures = new SpriteTextures(GraphicsDevice, RasterScale(), new RasterCache(RasterCache.DefaultFolder()));
+        worldDrawer = new WorldDrawer(GraphicsDevice, textures);
+        uiDrawer = new UiDrawer(textures, Fonts.Load(content), SpriteTextures.WhitePixel(GraphicsDevice));
+        collect = () =>
+        {
+            worldDrawer.Collect(session.World);
+            uiDrawer.Collect(session.World);
+        };
+        var fingerKey = settings.FingerKey is { } name
+            ? KeyNames.Parse(name) ?? LogUnknownKey(name)
+            : Microsoft.Xna.Framework.Input.Keys.Space;
+        input = new DesktopInput(fingerKey, options.Dev) { PointerScripted = session.Scripted };
+        PreloadSprites();
+        if (SdlDisplay.Dpi() is { } dpi) session.World.Input.Dpi = dpi;
+        spritesReadySeconds = sinceLaunch.Elapsed.TotalSeconds;
+        Log.Info($"Window {Width}x{Height} at {session.World.Input.Dpi:0} dpi, scene \"{session.World.Scenes.ActiveName}\" up after {sinceLaunch.Elapsed.TotalSeconds:F2} s");
+    }
+
+    /// <summary>
+    /// Texture pixels per SVG pixel: a camera shows about ten units over the window's height, so 100 SVG
+    /// pixels a unit suits 720 lines up to about 1000; taller windows get sharper sprites, in half steps.
+    /// </summary>
+    private float RasterScale() => Math.Max(1f, MathF.Ceiling(Height / 1000f * 2f) / 2f);
+
+    private static Microsoft.Xna.Framework.Input.Keys LogUnknownKey(string name)
+    {
+        Log.Warning($"Settings: finger key \"{name}\" is no key name; using Space");
+        return Microsoft.Xna.Framework.Input.Keys.Space;
+    }
+
+    /// <summary>The first scene's sprites are rasterised in parallel before the first frame.</summary>
+    private void PreloadSprites()
+    {
+        var names = new List<string>();
+        foreach (var obj in session.World.Objects)
+        {
+            foreach (var component in obj.Components)
+            {
+                switch (component)
+                {
+                    case Engine.Rendering.SpriteRenderer r: names.Add(r.sprite); break;
+                    case Engine.Rendering.ParticleEmitter e: names.Add(e.sprite); break;
+                    case Engine.UI.UiImage i: names.Add(i.sprite); break;
+                }
+            }
+        }
+        textures!.Preload(names);
+    }
+
+    private int Width => GraphicsDevice.PresentationParameters.BackBufferWidth;
+
+    private int Height => GraphicsDevice.PresentationParameters.BackBufferHeight;
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (finishing) return;
+        if (pauseChange is { } paused)
+        {
+            pauseChange = null;
+            ApplicationPause.Broadcast(session.World, paused);
+        }
+        input!.Feed(session.World.Input, Width, Height, IsActive);
+        if (input.FullscreenToggled) ToggleFullscreen();
+        session.Advance((float)gameTime.ElapsedGameTime.TotalSeconds, collect);
+        mixer.Update();
+        if (session.Finished) finishing = true;
+    }
+
+    private void ToggleFullscreen()
+    {
+        graphics.IsFullScreen = !graphics.IsFullScreen;
+        graphics.ApplyChanges();
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var target = FrameTarget();
+        GraphicsDevice.SetRenderTarget(target);
+        GraphicsDevice.Clear(worldDrawer!.Background);
+        worldDrawer.Draw(batch!, Width, Height);
+        uiDrawer!.Draw(batch!);
+        GraphicsDevice.SetRenderTarget(null);
+        batch!.Begin(SpriteSortMode.Immediate, BlendState.Opaque);
+        batch.Draw(target, Vector2.Zero, Color.White);
+        batch.End();
+        base.Draw(gameTime);
+        MarkFrame();
+        if (finishing) Finish();
+    }
+
+    /// <summary>Every frame is drawn off screen first and copied to the window, so the last one can be saved or shared at any time.</summary>
+    private RenderTarget2D FrameTarget()
+    {
+        if (frame is null || frame.Width != Width || frame.Height != Height)
+        {
+            frame?.Dispose();
+            frame = new RenderTarget2D(GraphicsDevice, Width, Height, false, SurfaceFormat.Color, DepthFormat.None);
+        }
+        return frame;
+    }
+
+    /// <summary>The last drawn frame as PNG, none before the first.</summary>
+    public byte[]? LastFramePng() => frame is null ? null : ScreenCapture.EncodePng(frame);
+
+    private void MarkFrame()
+    {
+        var now = Stopwatch.GetTimestamp();
+        if (firstFrameSeconds < 0)
+        {
+            firstFrameSeconds = sinceLaunch.Elapsed.TotalSeconds;
+            allocatedAtFirstFrame = GC.GetAllocatedBytesForCurrentThread();
+        }
+        else frameIntervals.Add(Stopwatch.GetElapsedTime(lastFrameStamp, now).TotalMilliseconds);
+        lastFrameStamp = now;
+    }
+
+    private void Finish()
+    {
+        finishing = false;
+        Exit();
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        SaveScreenshot();
+        Report = RunReport.Build(session.World, options, session.Seed, session.Figures, new JsonObject
+        {
+            ["frameWorkMs"] = RunReport.Milliseconds(session.FrameWork),
+            ["window"] = new JsonObject { ["width"] = Width, ["height"] = Height, ["fullscreen"] = graphics.IsFullScreen },
+            ["firstFrameSeconds"] = Math.Round(firstFrameSeconds, 3),
+            // Seconds since launch at each step of start-up.
+            ["startUp"] = new JsonObject
+            {
+                ["sceneLoaded"] = Math.Round(sceneReadySeconds, 3),
+                ["windowOpen"] = Math.Round(windowReadySeconds, 3),
+                ["spritesReady"] = Math.Round(spritesReadySeconds, 3),
+                ["firstFrame"] = Math.Round(firstFrameSeconds, 3),
+            },
+            ["frameIntervalMs"] = RunReport.Milliseconds(frameIntervals),
+            // Everything the main thread allocates, MonoGame's own loop included.
+            ["hostAllocatedBytesPerFrame"] = session.Frames > 1
+                ? Math.Round((GC.GetAllocatedBytesForCurrentThread() - allocatedAtFirstFrame) / (double)(session.Frames - 1), 1)
+                : 0,
+            ["worldItemsDrawn"] = worldDrawer?.ItemCount ?? 0,
+            ["uiItemsDrawn"] = uiDrawer?.ItemCount ?? 0,
+        });
+        base.OnExiting(sender, args);
+    }
+
+    private void SaveScreenshot()
+    {
+        if (options.ScreenshotFile is not { } path || frame is null) return;
+        try
+        {
+            ScreenCapture.SavePng(frame, path);
+            Log.Info($"Screenshot saved to {path}");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Screenshot {path} cannot be written: {ex.Message}");
+        }
+    }
+
+    protected override void UnloadContent()
+    {
+        textures?.Dispose();
+        frame?.Dispose();
+        batch?.Dispose();
+        base.UnloadContent();
+    }
+}

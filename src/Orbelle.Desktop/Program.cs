@@ -1,0 +1,4 @@
+using System.Diagnostics;
+using Orbelle.Desktop;
+
+return Launcher.Run(args, Stopwatch.StartNew());

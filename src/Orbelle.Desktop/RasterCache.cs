@@ -1,0 +1,94 @@
+using System.Buffers.Binary;
+using System.Security.Cryptography;
+using Orbelle.Engine;
+
+namespace Orbelle.Desktop;
+
+/// <summary>
+/// Rasterised sprites kept on disk between runs ($XDG_CACHE_HOME/orbelle/sprites, else
+/// ~/.cache/orbelle/sprites), keyed by the SVG's bytes and the scale, so a start-up with nothing
+/// changed reads pixels instead of loading Skia. A cache that cannot be read or written is only slower.
+/// </summary>
+public sealed class RasterCache(string folder)
+{
+    private static ReadOnlySpan<byte> Magic => "ORBR"u8;
+
+    private const int HeaderSize = 20;
+
+    private int reported;
+
+    public static string DefaultFolder()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+        return Path.Combine(root, "orbelle", "sprites");
+    }
+
+    /// <summary>The sprite's raster: from the cache when the SVG is unchanged, else drawn and stored.</summary>
+    public SvgRasterizer.Raster Get(string svgPath, float scale)
+    {
+        var svg = File.ReadAllBytes(svgPath);
+        var key = Convert.ToHexString(SHA256.HashData(svg), 0, 8).ToLowerInvariant();
+        var name = Path.GetFileNameWithoutExtension(svgPath);
+        var file = Path.Combine(folder, $"{name}.{key}.{scale:0.###}.raster");
+        if (TryRead(file) is { } cached) return cached;
+        var raster = SvgRasterizer.Rasterize(svgPath, scale);
+        TryWrite(file, raster);
+        return raster;
+    }
+
+    private SvgRasterizer.Raster? TryRead(string file)
+    {
+        try
+        {
+            if (!File.Exists(file)) return null;
+            var bytes = File.ReadAllBytes(file);
+            if (bytes.Length < HeaderSize || !bytes.AsSpan(0, 4).SequenceEqual(Magic)) return null;
+            var width = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(4));
+            var height = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(8));
+            if (width <= 0 || height <= 0 || bytes.Length != HeaderSize + (long)width * height * 4) return null;
+            var svgWidth = BinaryPrimitives.ReadSingleLittleEndian(bytes.AsSpan(12));
+            var svgHeight = BinaryPrimitives.ReadSingleLittleEndian(bytes.AsSpan(16));
+            return new SvgRasterizer.Raster(width, height, bytes[HeaderSize..], svgWidth, svgHeight);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Report(file, ex);
+            return null;
+        }
+    }
+
+    private void TryWrite(string file, SvgRasterizer.Raster raster)
+    {
+        var temporary = $"{file}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var header = new byte[HeaderSize];
+            Magic.CopyTo(header);
+            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(4), raster.Width);
+            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(8), raster.Height);
+            BinaryPrimitives.WriteSingleLittleEndian(header.AsSpan(12), raster.SvgWidth);
+            BinaryPrimitives.WriteSingleLittleEndian(header.AsSpan(16), raster.SvgHeight);
+            using (var stream = File.Create(temporary))
+            {
+                stream.Write(header);
+                stream.Write(raster.Pixels);
+            }
+            // Another copy of the game may write the same entry; whichever lands is whole.
+            File.Move(temporary, file, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Report(file, ex);
+            File.Delete(temporary);
+        }
+    }
+
+    private void Report(string file, Exception ex)
+    {
+        if (Interlocked.Exchange(ref reported, 1) == 0) Log.Warning($"Sprite cache {file} not used: {ex.Message}");
+    }
+}

@@ -1,0 +1,14 @@
+using System.Runtime.InteropServices;
+
+namespace Orbelle.Desktop;
+
+/// <summary>What MonoGame does not say about the display, asked of SDL (which it has already started).</summary>
+public static partial class SdlDisplay
+{
+    /// <summary>Dots per inch of the display the window is on, or null when SDL cannot tell (a virtual screen).</summary>
+    public static float? Dpi(int display = 0) =>
+        GetDisplayDpi(display, out var diagonal, out _, out _) == 0 && diagonal > 0f ? diagonal : null;
+
+    [LibraryImport("libSDL2-2.0.so.0", EntryPoint = "SDL_GetDisplayDPI")]
+    private static partial int GetDisplayDpi(int displayIndex, out float diagonal, out float horizontal, out float vertical);
+}

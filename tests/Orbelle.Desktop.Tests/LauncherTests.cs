@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+using Orbelle.Desktop;
+
+namespace Orbelle.Desktop.Tests;
+
+/// <summary>Whole headless runs of the program: they share the engine's static log, so they run one at a time.</summary>
+[Collection(nameof(LauncherTests))]
+public sealed class LauncherTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("orbelle-run-").FullName;
+
+    /// <summary>Settings and caches of the run stay in the test's folder, away from the user's.</summary>
+    public LauncherTests()
+    {
+        Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", Path.Combine(folder, "config"));
+        Environment.SetEnvironmentVariable("XDG_CACHE_HOME", Path.Combine(folder, "cache"));
+    }
+
+    public void Dispose()
+    {
+        Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", null);
+        Environment.SetEnvironmentVariable("XDG_CACHE_HOME", null);
+        Directory.Delete(folder, recursive: true);
+    }
+
+    private int Run(params string[] args) => Launcher.Run([.. args, "--data-dir", folder], Stopwatch.StartNew());
+
+    [Fact]
+    public void AHeadlessRunWritesTheReport()
+    {
+        var reportPath = Path.Combine(folder, "out", "report.json");
+
+        Assert.Equal(0, Run("--headless", "--frames", "90", "--seed", "3", "--report", reportPath));
+
+        var report = JsonNode.Parse(File.ReadAllText(reportPath))!.AsObject();
+        Assert.Equal("Wellcome", (string?)report["scene"]);
+        Assert.Equal(FirstScene.DemoScene, (string?)report["loadedScene"]);
+        Assert.Equal(90, (int?)report["frames"]);
+        Assert.Equal(1.5, (double)report["gameTime"]!, 3);
+        Assert.Equal(3, (int?)report["seed"]);
+        Assert.Equal([FirstScene.DemoScene], report["scenesLoaded"]!.AsArray().Select(n => (string?)n));
+        foreach (var field in new[] { "difficulty", "wallSeconds", "player", "hud", "levelResult", "errorsLogged",
+                     "exceptionsCaught", "allocatedBytesPerFrame" })
+            Assert.True(report.ContainsKey(field), field);
+        Assert.True(File.Exists(Path.Combine(folder, LogFile.FileName)));
+    }
+
+    [Fact]
+    public void ASettingsFileThatDoesNotParseIsReportedInTheLogAndTheRunGoesOn()
+    {
+        Directory.CreateDirectory(Path.Combine(folder, "config", "orbelle"));
+        File.WriteAllText(Path.Combine(folder, "config", "orbelle", SettingsFile.FileName), "{ broken");
+
+        Assert.Equal(0, Run("--headless", "--frames", "2"));
+
+        Assert.Contains("Settings file ", File.ReadAllText(Path.Combine(folder, LogFile.FileName)), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void SecondsCountGameTime()
+    {
+        var reportPath = Path.Combine(folder, "report.json");
+
+        Assert.Equal(0, Run("--headless", "--seconds", "2", "--report", reportPath));
+
+        Assert.Equal(120, (int?)JsonNode.Parse(File.ReadAllText(reportPath))!["frames"]);
+    }
+
+    [Fact]
+    public void AScriptWithABadLineIsAUsageErrorNamingFileAndLine()
+    {
+        var script = Path.Combine(folder, "input.jsonl");
+        File.WriteAllText(script, "{\"t\":0.5,\"tap\":0.1}\n{\"t\":1,\"down\":tru}\n");
+        var error = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            Assert.Equal(2, Run("--headless", "--frames", "1", "--input", script));
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+        Assert.StartsWith($"orbelle: {script}: line 2: ", error.ToString(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--nonsense")]
+    [InlineData("--headless", "--frames", "1", "--input", "/nonexistent/input.jsonl")]
+    [InlineData("--headless", "--frames", "1", "--scene", "NoSuchScene")]
+    public void UsageErrorsExitWithTwo(params string[] args) => Assert.Equal(2, Run(args));
+}
