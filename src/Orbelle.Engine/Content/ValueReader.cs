@@ -144,7 +144,8 @@ internal sealed class ValueReader(string file)
 
     /// <summary>A class of plain fields that content files write as a JSON object.</summary>
     private static bool IsDataClass(Type type) =>
-        type.IsClass && type != typeof(string) && !type.IsAbstract && type.GetConstructor(Type.EmptyTypes) is not null;
+        type.IsClass && !type.IsAbstract && !typeof(System.Collections.IEnumerable).IsAssignableFrom(type)
+        && type.GetConstructor(Type.EmptyTypes) is not null;
 
     private ObjectValue ReadObject(JsonElement e, Type type, string path)
     {
