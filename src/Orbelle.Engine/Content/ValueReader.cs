@@ -35,6 +35,7 @@ internal sealed class ValueReader(string file)
             return ReadArray(e, type, type.GetGenericArguments()[0], path);
         if (type == typeof(GameObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type))
             return ReadRef(e, type, path);
+        if (IsDataClass(type)) return ReadObject(e, type, path);
         return new ConstantValue(ReadConstant(e, type, path));
     }
 
@@ -139,6 +140,24 @@ internal sealed class ValueReader(string file)
             i++;
         }
         return new ArrayValue(collectionType, elementType, items);
+    }
+
+    /// <summary>A class of plain fields that content files write as a JSON object.</summary>
+    private static bool IsDataClass(Type type) =>
+        type.IsClass && !type.IsAbstract && !typeof(System.Collections.IEnumerable).IsAssignableFrom(type)
+        && type.GetConstructor(Type.EmptyTypes) is not null;
+
+    private ObjectValue ReadObject(JsonElement e, Type type, string path)
+    {
+        if (e.ValueKind != JsonValueKind.Object) throw Expected(path, $"an object of {type.Name} fields", e);
+        var fields = new List<(ComponentMember, ValueNode)>();
+        foreach (var property in e.EnumerateObject())
+        {
+            var member = ComponentMember.Find(type, property.Name)
+                ?? throw Fail($"{path}.{property.Name}", $"{type.Name} has no field \"{property.Name}\"");
+            fields.Add((member, Read(property.Value, member.ValueType, $"{path}.{property.Name}")));
+        }
+        return new ObjectValue(type, [.. fields]);
     }
 
     private RefValue ReadRef(JsonElement e, Type type, string path)

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Orbelle.Engine.Scene;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
 
 namespace Orbelle.Engine.Physics;
@@ -17,6 +19,9 @@ internal sealed class ContactTracker
     private static readonly Action<Component, Collider> TriggerStay = (c, o) => c.OnTriggerStay(o);
     private static readonly Action<Component, Collider> TriggerExit = (c, o) => c.OnTriggerExit(o);
 
+    /// <summary>How far apart two solid shapes may be and still be in contact (world units).</summary>
+    public const float ContactOffset = 0.03f;
+
     private readonly List<ContactEvent> events = [];
     private readonly List<ContactPoint> points = [];
     private List<ContactPair> previous = [];
@@ -30,7 +35,7 @@ internal sealed class ContactTracker
         var head = aether.ContactList;
         for (var c = head.Next; c != head; c = c.Next)
         {
-            if (!c.IsTouching || !c.Enabled) continue;
+            if (!c.Enabled || (!c.IsTouching && !WithinContactOffset(c))) continue;
             if (c.FixtureA.Tag is not Collider a || c.FixtureB.Tag is not Collider b) continue;
             if (a.Id > b.Id) (a, b) = (b, a);
             current.Add(new ContactPair(a, b, c.FixtureA.IsSensor || c.FixtureB.IsSensor, c));
@@ -56,6 +61,25 @@ internal sealed class ContactTracker
             j = end;
         }
         (previous, current) = (current, previous);
+    }
+
+    /// <summary>
+    /// Solid shapes a hair apart still count as touching: a ball rolling over a curved surface drifts
+    /// off it by a little every step and is pulled back the next, and must not leave and land each time.
+    /// </summary>
+    private static bool WithinContactOffset(Contact c)
+    {
+        if (c.FixtureA.IsSensor || c.FixtureB.IsSensor) return false;
+        var input = new DistanceInput
+        {
+            ProxyA = new DistanceProxy(c.FixtureA.Shape, c.ChildIndexA),
+            ProxyB = new DistanceProxy(c.FixtureB.Shape, c.ChildIndexB),
+            TransformA = c.FixtureA.Body.GetTransform(),
+            TransformB = c.FixtureB.Body.GetTransform(),
+            UseRadii = true,
+        };
+        Distance.ComputeDistance(out var output, out _, input);
+        return output.Distance < ContactOffset;
     }
 
     /// <summary>Forgets a collider's contacts, so leaving the world sends no exit and coming back starts afresh.</summary>

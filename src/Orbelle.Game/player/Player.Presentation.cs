@@ -1,0 +1,68 @@
+namespace Orbelle.Game;
+
+public partial class Player
+{
+    private const string AnimationParameter = "animation";
+    private const float TrailEaseRate = 4f;
+
+    /// <summary>Animation by status, upright on the planet or head first in flight, facing the running way.</summary>
+    public void UpdatePlayerSprite()
+    {
+        UpdateAnimation();
+        if (spriteAnimationTrans is null) return;
+        switch (status)
+        {
+            case PStatus.SPACE:
+                spriteAnimationTrans.Rotation = Rotations.FromTo(Vector3.UnitY, body.Velocity);
+                ActivateTrail();
+                break;
+            case PStatus.ATMOSPHERE:
+                ActivateTrail();
+                break;
+            case PStatus.PLANET or PStatus.BAILE or PStatus.MUERTE:
+                spriteAnimationTrans.Rotation = Utils.RotationOverPlanet(GetInPlanetPosition(), Transform.Position);
+                DeactivateTrail();
+                break;
+        }
+        var s = spriteAnimationTrans.LocalScale.Y;
+        var facesRight = direction switch
+        {
+            Planet.Direction.RIGHT => true,
+            Planet.Direction.LEFT => false,
+            // Rolling clockwise is rolling to the right.
+            _ => body.AngularVelocity < 0f,
+        };
+        spriteAnimationTrans.LocalScale = new Vector3(facesRight ? s : -s, s, s);
+    }
+
+    public void ActivateTrail() => EaseTrail(Constants.TRAIL_MAX);
+
+    public void DeactivateTrail()
+    {
+        if (trail is null || trail.time == Constants.TRAIL_MIN) return;
+        halo?.SetActive(false);
+        EaseTrail(Constants.TRAIL_MIN);
+    }
+
+    /// <summary>
+    /// The animator hears of a new animation only when it changes; the head collider counts only while
+    /// standing or hit on a small planet.
+    /// </summary>
+    private void UpdateAnimation()
+    {
+        if (animator is null) return;
+        var animation = StatusExtensions.GetAnimation(status);
+        if (animator.GetInteger(AnimationParameter) == animation) return;
+        animator.SetInteger(AnimationParameter, animation);
+        if (headCollider is null) return;
+        headCollider.Enabled = !StatusExtensions.IsStatic(status) && animation != 1 && animation != 2
+            && inPlanetScript is not { isMasive: true };
+    }
+
+    /// <summary>Eases the trail length toward its target with a quarter-second time constant.</summary>
+    private void EaseTrail(float target)
+    {
+        if (trail is null || trail.time == target) return;
+        trail.time += (target - trail.time) * MathF.Min(1f, Time.DeltaTime * TrailEaseRate);
+    }
+}

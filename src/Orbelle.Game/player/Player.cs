@@ -1,0 +1,125 @@
+using System.Collections;
+
+namespace Orbelle.Game;
+
+/// <summary>
+/// The player character: its status, the gravity that pulls it to planets, the surface drive,
+/// atmospheres, jumps, damage and the sprite. Each concern lives in its own file of this class.
+/// </summary>
+public partial class Player : Component, ITargetable
+{
+    public delegate void Hitted();
+
+    /// <summary>Raised when the player is hurt; the HUD takes a heart.</summary>
+    public static event Hitted? OnHitted;
+
+    public PStatus previousStatus = PStatus.STATIC;
+
+    /// <summary>Every planet there was when the player started; destroyed ones are skipped.</summary>
+    public GameObject[] planets = [];
+
+    public ConstantForce? gravityForceComponent;
+
+    /// <summary>The planet the player belongs to; kept after leaving its atmosphere.</summary>
+    public Transform? inPlanetPosition;
+
+    /// <summary>The last planet landed on or entered that had a <see cref="Planet"/>.</summary>
+    public Planet? inPlanetScript;
+
+    public Transform? spriteAnimationTrans;
+    public Animator? animator;
+    public TrailRenderer? trail;
+    public GameObject? halo;
+    public bool inmune;
+    public bool isInMasive;
+    public bool initJump;
+    public Planet.Direction direction = Planet.Direction.FREE;
+    public int jumpCount;
+    public bool transfer;
+    public bool perdidoEnEspacio;
+
+    /// <summary>Seconds adrift in space before the player counts as lost; boss levels shorten it.</summary>
+    public float timePerdidoEnEspacio = 3f;
+
+    protected Rigidbody body = null!;
+
+    private SpriteRenderer? spriteRenderer;
+    private Collider? headCollider;
+
+    public override void Awake()
+    {
+        body = GetComponent<Rigidbody>() ?? throw new InvalidOperationException($"{Name} needs a Rigidbody");
+    }
+
+    public override void Start()
+    {
+        TouchEventManager.OnClick += PlayerOnClick;
+        planets = [.. World.FindAllWithTag(Tag.PLANET)];
+        gravityForceComponent = GetComponent<ConstantForce>();
+        spriteAnimationTrans = ChildNamed("PlayerAnimation");
+        var sprite = spriteAnimationTrans?.GameObject;
+        animator = sprite?.GetComponent<Animator>();
+        spriteRenderer = sprite?.GetComponent<SpriteRenderer>();
+        headCollider = sprite?.GetComponent<Collider>();
+        trail = GetComponent<TrailRenderer>();
+        halo = ChildNamed("Halo")?.GameObject;
+        halo?.SetActive(false);
+        if (spriteRenderer is not null) spriteRenderer.Enabled = false;
+        if (!Utils.IsBossLevel) StartRoutine(nameof(StartPlayer));
+    }
+
+    public override void OnDisable() => TouchEventManager.OnClick -= PlayerOnClick;
+
+    public override void Update()
+    {
+        LogStatus();
+        UpdatePlayerSprite();
+    }
+
+    /// <summary>Starts the appearance where the level suppresses the automatic one (boss intro).</summary>
+    public void ForceStartPlayer() => StartRoutine(nameof(StartPlayer));
+
+    public void SetPerdidoEnEspacioTime(float t) => timePerdidoEnEspacio = t;
+
+    public bool IsInMassive() => isInMasive;
+
+    public bool IsInitJump() => initJump;
+
+    public PStatus GetStatus() => status;
+
+    public bool IsInSpace() => StatusExtensions.IsInSpace(status);
+
+    public bool IsInPlanet() => StatusExtensions.IsInPlanet(status) && CurrentPlanet is not null;
+
+    /// <summary>The appearance: unseen and frozen, a chime, the character grows in on the closest planet.</summary>
+    private IEnumerator StartPlayer()
+    {
+        yield return new WaitSeconds(2f);
+        Utils.SoundScript?.Play(Sound.Clips.DISCOVER);
+        yield return new WaitSeconds(0.4f);
+        status = PStatus.START;
+        yield return new WaitSeconds(0.1f);
+        if (spriteRenderer is not null) spriteRenderer.Enabled = true;
+        var planet = Transform.GetClosestPlanet();
+        if (planet is not null)
+        {
+            SetPlanet(planet);
+            planet.GameObject.BroadcastMessage("PlayerInAtm", null, MessageOptions.DontRequireReceiver);
+        }
+        yield return new WaitSeconds(3f);
+        status = PStatus.PLANET;
+        isInMasive = planet?.GameObject.GetComponent<Planet>()?.isMasive ?? false;
+    }
+
+    /// <summary>The planet the player belongs to, unless it has been destroyed.</summary>
+    private Transform? CurrentPlanet => inPlanetPosition is { GameObject.IsAlive: true } ? inPlanetPosition : null;
+
+    private Transform? ChildNamed(string name)
+    {
+        foreach (var child in Transform.Children)
+        {
+            if (child.GameObject.Name == name) return child;
+        }
+        return null;
+    }
+}

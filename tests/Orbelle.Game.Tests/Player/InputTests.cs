@@ -1,0 +1,137 @@
+using Orbelle.Engine.Input;
+using Orbelle.Engine.UI;
+
+namespace Orbelle.Game.Tests.Player;
+
+public sealed class InputTests : GameTestBase, IDisposable
+{
+    private int clicks;
+
+    public InputTests()
+    {
+        new GameObject("InputManager").AddComponent<TouchEventManager>();
+        TouchEventManager.OnClick += Click;
+        Step();
+    }
+
+    private void Click() => clicks++;
+
+    [Fact]
+    public void A_touch_is_a_tap_the_moment_it_begins_and_only_then()
+    {
+        World.Input.SetPointer(true, new Vector2(100, 100));
+        Step();
+        World.Input.SetPointer(true, new Vector2(140, 100));
+        Step();
+        World.Input.SetPointer(false, new Vector2(140, 100));
+        Step();
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void A_touch_that_begins_beside_another_finger_is_no_tap()
+    {
+        World.Input.AddTouch(new Touch(1, TouchPhase.Stationary, new Vector2(500, 500), Vector2.Zero));
+        World.Input.SetPointer(true, new Vector2(100, 100));
+        Step();
+        Assert.Equal(0, clicks);
+    }
+
+    [Fact]
+    public void A_touch_on_the_selected_interface_belongs_to_the_interface()
+    {
+        UiSelection.Select(new GameObject("PauseButton"));
+        World.Input.SetPointer(true, new Vector2(100, 100));
+        Step();
+        Assert.Equal(0, clicks);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void Development_keys_act_only_when_switched_on(bool enabled, bool toggled)
+    {
+        DevKeys.Enabled = enabled;
+        World.Input.PressKey("D");
+        Step();
+        Assert.Equal(toggled, Config.DEBUG);
+    }
+
+    [Theory]
+    [InlineData(81f, 0.1f, true)]
+    [InlineData(80f, 0.1f, false)]
+    [InlineData(100f, 0.25f, false)]
+    public void A_long_fast_swipe_in_space_fires(float distance, float seconds, bool fires)
+    {
+        var player = new GameObject("Player") { Tag = Tag.PLAYER };
+        player.AddComponent<Orbelle.Engine.Physics.Rigidbody>();
+        var script = player.AddComponent<Game.Player>();
+        var gun = player.AddComponent<Gun>();
+        new GameObject("Swipe").AddComponent<SwipeController>();
+        Step();
+        script.status = PStatus.SPACE;
+
+        // The host feeds the finger every frame it is down.
+        var frames = (int)MathF.Round(seconds * 60f);
+        for (var i = 0; i < frames; i++)
+        {
+            World.Input.SetPointer(true, new Vector2(100, 100));
+            Step();
+        }
+        World.Input.SetPointer(false, new Vector2(100 + distance, 100));
+        Step();
+        Assert.Equal(fires, gun.Shots.Count == 1);
+        Component.Destroy(player);
+        Step();
+    }
+
+    // Spread of the fingers in pixels, screen dpi, whether the player can play, the zoom asked of the rig.
+    [Theory]
+    [InlineData(90f, 96f, true, 1.3f)]
+    [InlineData(1f, 96f, true, 1.2f)]
+    [InlineData(900f, 96f, true, 1.5f)]
+    [InlineData(-900f, 96f, true, 0.9f)]
+    [InlineData(-900f, 400f, true, 1.1f)]
+    [InlineData(900f, 400f, true, 1.7f)]
+    [InlineData(90f, 96f, false, 1.2f)]
+    public void A_pinch_zooms_the_camera_within_the_screens_limits(float spread, float dpi, bool playing, float zoom)
+    {
+        var rig = new GameObject("Rig").AddComponent<CameraMovement>();
+        var camera = new GameObject("Main Camera") { Tag = Orbelle.Engine.Rendering.Camera.MainCameraTag };
+        camera.Transform.SetParent(rig.Transform);
+        var lens = camera.AddComponent<Orbelle.Engine.Rendering.Camera>();
+        var player = new GameObject("Player") { Tag = Tag.PLAYER };
+        player.AddComponent<Orbelle.Engine.Physics.Rigidbody>();
+        var script = player.AddComponent<Game.Player>();
+        World.Input.Dpi = dpi;
+        Step();
+        script.status = playing ? PStatus.PLANET : PStatus.START;
+        lens.zoomFactor = 1.2f;
+        rig.targetZoom = 1.2f;
+
+        World.Input.SetPointer(true, new Vector2(100, 100));
+        Step();
+        // The fingers start 1000 px apart; finger 0 moves 10 px left, finger 1 makes up the rest of the spread.
+        World.Input.SetPointer(true, new Vector2(90, 100));
+        World.Input.AddTouch(new Touch(1, TouchPhase.Moved, new Vector2(1090 + spread, 100), new Vector2(spread - 10, 0)));
+        Step();
+
+        Assert.Equal(zoom, rig.targetZoom, 3);
+        Component.Destroy(player);
+        Step();
+    }
+
+    public void Dispose()
+    {
+        TouchEventManager.OnClick -= Click;
+        DevKeys.Enabled = false;
+        UiSelection.Select(null);
+    }
+
+    private sealed class Gun : Component
+    {
+        public List<Vector3> Shots { get; } = [];
+
+        public void Fire(Vector3 swipe) => Shots.Add(swipe);
+    }
+}
