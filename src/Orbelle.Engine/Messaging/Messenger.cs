@@ -6,6 +6,7 @@ namespace Orbelle.Engine.Messaging;
 public sealed class Messenger
 {
     private readonly List<Component> receivers = [];
+    private readonly List<GameObject> subtree = [];
 
     public void Send(GameObject target, string method, object? argument, MessageOptions options)
     {
@@ -24,20 +25,29 @@ public sealed class Messenger
             Missing(target, method, options);
             return;
         }
-        if (!DeliverTree(target, method, argument)) Missing(target, method, options);
+        // The message goes to the subtree as it was when sent: an object a receiver switches on does not
+        // hear it too, one a receiver destroys or switches off is skipped.
+        var start = subtree.Count;
+        CollectActive(target);
+        var end = subtree.Count;
+        var any = false;
+        for (var i = start; i < end; i++)
+        {
+            var go = subtree[i];
+            if (go.IsAlive && go.ActiveInHierarchy) any |= Deliver(go, method, argument);
+        }
+        subtree.RemoveRange(start, end - start);
+        if (!any) Missing(target, method, options);
     }
 
-    private bool DeliverTree(GameObject obj, string method, object? argument)
+    private void CollectActive(GameObject obj)
     {
-        var any = Deliver(obj, method, argument);
-        // Children may be re-parented or destroyed by a receiver; walk a copy.
-        var children = obj.Transform.Children.ToArray();
-        foreach (var child in children)
+        subtree.Add(obj);
+        foreach (var child in obj.Transform.Children)
         {
             var go = child.GameObject;
-            if (go.IsAlive && go.ActiveInHierarchy) any |= DeliverTree(go, method, argument);
+            if (go.IsAlive && go.ActiveInHierarchy) CollectActive(go);
         }
-        return any;
     }
 
     private bool Deliver(GameObject obj, string method, object? argument)

@@ -42,6 +42,28 @@ public sealed class MessageTests
         Assert.Empty(offListener.heard);
     }
 
+    [Fact]
+    public void Broadcast_skips_a_child_that_a_receiver_switches_on_and_one_it_switches_off()
+    {
+        var root = new GameObject("Root");
+        var hidden = new GameObject("Hidden");
+        var shown = new GameObject("Shown");
+        hidden.Transform.SetParent(root.Transform);
+        shown.Transform.SetParent(root.Transform);
+        var hiddenListener = hidden.AddComponent<Listener>();
+        var shownListener = shown.AddComponent<Listener>();
+        hidden.SetActive(false);
+        var swapper = root.AddComponent<Swapper>();
+        swapper.on = hidden;
+        swapper.off = shown;
+
+        root.BroadcastMessage("Ping", null, MessageOptions.DontRequireReceiver);
+
+        Assert.True(hidden.ActiveSelf);
+        Assert.Empty(hiddenListener.heard);
+        Assert.Empty(shownListener.heard);
+    }
+
     [Theory]
     [InlineData(MessageOptions.RequireReceiver, 1)]
     [InlineData(MessageOptions.DontRequireReceiver, 0)]
@@ -73,6 +95,19 @@ public sealed class MessageTests
         public void Landed(float speed) => heard.Add($"Landed {speed.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
 
         private void Ping() => heard.Add("Ping");
+    }
+
+    /// <summary>On "Ping" switches one object on and another off.</summary>
+    private sealed class Swapper : Component
+    {
+        public GameObject? on;
+        public GameObject? off;
+
+        public void Ping()
+        {
+            on?.SetActive(true);
+            off?.SetActive(false);
+        }
     }
 
     private sealed class Thrower : Component
