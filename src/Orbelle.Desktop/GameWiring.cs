@@ -1,4 +1,6 @@
+using System.Text.Json.Nodes;
 using Orbelle.Engine;
+using Orbelle.Engine.Scene;
 using Orbelle.Game;
 
 namespace Orbelle.Desktop;
@@ -17,6 +19,7 @@ public static class GameWiring
             LevelConfig.LoadLevel(name);
             return true;
         };
+        GameHooks.FillReport = FillReport;
         GameHooks.Shutdown = PlatformServices.Stop;
     }
 
@@ -25,6 +28,7 @@ public static class GameWiring
 
     private static void Configure(GameStart start)
     {
+        DevKeys.Enabled = start.Options.Dev;
         Config.LOG = start.Options.Log;
         Config.LOG_DETAIL = start.Options.LogDetail;
         if (start.Settings.MessageServerUrl is { } url) ConfigurableText.ServerUrl = url;
@@ -33,5 +37,26 @@ public static class GameWiring
         if (easy != (LevelConfig.difficulty == Difficulty.EASY)) LevelConfig.ChangeDifficulty();
         if (PlatformServices.Start(start.World, start.DataDir, start.ContentDir, start.Options.CloudDir) is { } warning)
             Log.Warning(warning);
+    }
+
+    /// <summary>The player's part of the report, while there is a player.</summary>
+    private static void FillReport(World world, JsonObject report)
+    {
+        _ = world;
+        var player = Utils.PlayerScript;
+        if (player is null) return;
+        var position = player.Transform.Position;
+        var changes = new JsonArray();
+        foreach (var change in player.StatusChanges)
+            changes.Add(new JsonObject { ["t"] = Math.Round(change.T, 3), ["status"] = change.Status.ToString() });
+        var landed = new JsonArray();
+        foreach (var planet in player.PlanetsLanded) landed.Add(planet);
+        report["player"] = new JsonObject
+        {
+            ["status"] = player.status.ToString(),
+            ["position"] = new JsonArray(Math.Round(position.X, 3), Math.Round(position.Y, 3)),
+            ["statusChanges"] = changes,
+            ["planetsLanded"] = landed,
+        };
     }
 }

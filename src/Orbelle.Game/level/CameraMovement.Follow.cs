@@ -53,8 +53,10 @@ public partial class CameraMovement
     /// <summary>Far from the player the camera catches up faster, close to it it settles slower.</summary>
     private float DistanceFactor(Vector3 rig)
     {
-        _ = rig;
-        return 1.8f;
+        if (target?.GetType() != typeof(Player)) return 1.8f;
+        var p = ((Player)target).Transform.Position;
+        var d = Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(rig.X, rig.Y));
+        return d > 15f ? 2.0f : d < 7f ? 1.4f : 1.8f;
     }
 
     private void DragBackground(Vector3 current, Vector3 next)

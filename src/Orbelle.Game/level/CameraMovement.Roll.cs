@@ -34,10 +34,15 @@ public partial class CameraMovement
         return dot > 0.999999f ? 0f : 2f * MathF.Acos(dot) * Rotations.Rad2Deg;
     }
 
-    private bool TryGetRollReference(out Vector3 planet, out Vector3 position, out bool flying)
+    private static bool TryGetRollReference(out Vector3 planet, out Vector3 position, out bool flying)
     {
         planet = position = default;
         flying = false;
-        return false;
+        var player = Utils.PlayerScript;
+        if (player is null || player.GetPlanet() is not { } centre) return false;
+        planet = centre;
+        position = player.Transform.Position;
+        flying = StatusExtensions.IsFlying(player.status);
+        return true;
     }
 }

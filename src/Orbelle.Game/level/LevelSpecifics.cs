@@ -27,6 +27,8 @@ public sealed class LevelSpecifics : Component
         if (environment is Sound.SoundEnvironment.LEVEL or Sound.SoundEnvironment.LEVEL2) VisualUtils.PrepopulateDynamic();
         if (environment is Sound.SoundEnvironment.UNCHI or Sound.SoundEnvironment.UNCHI2)
         {
+            // Boss levels rescue a lost player sooner.
+            Utils.PlayerScript?.SetPerdidoEnEspacioTime(2f);
             StartRoutine(PezEspecifics());
             StartRoutine(Puerta());
         }
