@@ -4,14 +4,22 @@ namespace Orbelle.Engine.Scene;
 
 /// <summary>
 /// Position, rotation and scale of one scene object relative to its parent. World values are
-/// computed through the parent chain on demand; hierarchies are shallow, so nothing is cached.
+/// computed through the parent chain and kept until any transform changes, so a pass that only
+/// reads (visibility, drawing) computes each chain once.
 /// </summary>
 public sealed class Transform
 {
+    /// <summary>Bumped by every change of any transform; a cached world value is good while it stands.</summary>
+    private static int changeStamp;
+
     private readonly List<Transform> children = [];
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    private int cachedAt = -1;
+    private Vector3 worldPosition;
+    private Quaternion worldRotation;
+    private Vector3 worldScale;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -29,35 +37,64 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; Version++; }
+        set
+        {
+            localPosition = value;
+            Changed();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); Version++; }
+        set
+        {
+            localRotation = Quaternion.Normalize(value);
+            Changed();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; Version++; }
+        set
+        {
+            localScale = value;
+            Changed();
+        }
     }
 
     public Vector3 Position
     {
-        get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
+        get
+        {
+            Refresh();
+            return worldPosition;
+        }
+
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => Parent is null ? localRotation : Parent.Rotation * localRotation;
+        get
+        {
+            Refresh();
+            return worldRotation;
+        }
+
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
     /// <summary>World scale as the product of the chain's scales (rotation skew ignored).</summary>
-    public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            Refresh();
+            return worldScale;
+        }
+    }
 
     /// <summary>Rotation about z in degrees, in [0, 360).</summary>
     public float EulerZ
@@ -134,8 +171,34 @@ public sealed class Transform
             var parentScale = parent?.LossyScale ?? Vector3.One;
             LocalScale = new Vector3(Divide(scale.X, parentScale.X), Divide(scale.Y, parentScale.Y), Divide(scale.Z, parentScale.Z));
         }
-        Version++;
+        Changed();
         GameObject.OnParentChanged();
+    }
+
+    private void Changed()
+    {
+        Version++;
+        Interlocked.Increment(ref changeStamp);
+    }
+
+    private void Refresh()
+    {
+        var stamp = Volatile.Read(ref changeStamp);
+        if (cachedAt == stamp) return;
+        if (Parent is null)
+        {
+            worldPosition = localPosition;
+            worldRotation = localRotation;
+            worldScale = localScale;
+        }
+        else
+        {
+            Parent.Refresh();
+            worldScale = Parent.worldScale * localScale;
+            worldRotation = Parent.worldRotation * localRotation;
+            worldPosition = Parent.worldPosition + Vector3.Transform(Parent.worldScale * localPosition, Parent.worldRotation);
+        }
+        cachedAt = stamp;
     }
 
     private static float Divide(float value, float by) => by == 0f ? 0f : value / by;
