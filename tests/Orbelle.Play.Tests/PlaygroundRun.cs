@@ -1,0 +1,114 @@
+using System.Numerics;
+using Orbelle.Engine;
+using Orbelle.Engine.Content;
+using Orbelle.Engine.Input;
+using Orbelle.Engine.Physics;
+using Orbelle.Engine.Runner;
+using Orbelle.Engine.Scene;
+using Orbelle.Game;
+
+namespace Orbelle.Play.Tests;
+
+/// <summary>
+/// One headless run of the "Playground" scene with the error lines it logged. Steps can be set to happen at
+/// given run times (put the player somewhere, look at something) and after every frame.
+/// </summary>
+public sealed class PlaygroundRun
+{
+    /// <summary>The player is on its first planet and free to move from this time on.</summary>
+    public const double PlayerReady = 5.6;
+
+    /// <summary>
+    /// Errors every run logs today, from content the game does not have yet: the effect pools prime the
+    /// "PolillaRay" projectile of an enemy that is not built, and nothing in the game receives "Detonate" yet,
+    /// so the detonator's charge has no one to set off.
+    /// </summary>
+    private static readonly string[] KnownErrors =
+    [
+        "Template \"PolillaRay\" does not exist",
+        "Message \"Detonate\" to Cargas has no receiver",
+    ];
+
+    private readonly List<(double Time, Action<World> Step)> steps = [];
+    private readonly List<string> errors = [];
+    private readonly HeadlessRunner runner;
+
+    public PlaygroundRun(double seconds, ScriptedInput? input = null, int seed = 1)
+    {
+        ComponentTypes.Register(typeof(Player).Assembly);
+        runner = new HeadlessRunner(new ContentLibrary(ContentFolder), new HeadlessRunOptions
+        {
+            Scene = "Playground",
+            Seconds = seconds,
+            Seed = seed,
+            Input = input,
+        });
+    }
+
+    /// <summary>A script from content/input.</summary>
+    public static ScriptedInput Script(string file) => ScriptedInput.Load(Path.Combine(ContentFolder, "input", file));
+
+    public static string ContentFolder { get; } = FindContent();
+
+    public World World => runner.World;
+
+    public Player Player => World.FindObjectOfType<Player>() ?? throw new InvalidOperationException("The scene has no player");
+
+    public Action<World>? AfterFrame { get; set; }
+
+    /// <summary>Error lines other than the <see cref="KnownErrors"/>.</summary>
+    public IEnumerable<string> UnexpectedErrors => errors.Where(e => !KnownErrors.Any(e.Contains));
+
+    public void At(double time, Action<World> step) => steps.Add((time, step));
+
+    /// <summary>Puts the player at a point, out of any planet, with a status and a speed.</summary>
+    public void PlacePlayer(double time, Vector3 position, PStatus status, Vector3 velocity = default) =>
+        At(time, _ => PlacePlayerNow(position, status, velocity));
+
+    public void PlacePlayerNow(Vector3 position, PStatus status, Vector3 velocity = default)
+    {
+        var player = Player;
+        player.Transform.SetParent(null);
+        player.Transform.Position = position;
+        player.status = status;
+        player.GetComponent<Rigidbody>()!.Velocity = velocity;
+    }
+
+    public HeadlessRunResult Run()
+    {
+        var next = 0;
+        var ordered = steps.OrderBy(s => s.Time).ToList();
+        runner.AfterFrame = world =>
+        {
+            for (; next < ordered.Count && ordered[next].Time <= world.Time.Elapsed; next++) ordered[next].Step(world);
+            AfterFrame?.Invoke(world);
+        };
+        Action<LogLevel, string> sink = (level, line) =>
+        {
+            if (level == LogLevel.Error) errors.Add(line);
+        };
+        Log.AddSink(sink);
+        try
+        {
+            return runner.Run();
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+        }
+    }
+
+    /// <summary>An object of the loaded scene, switched off or not; the scene loads when the run starts.</summary>
+    public GameObject Find(string name) =>
+        World.FindIncludingInactive(name) ?? throw new InvalidOperationException($"The scene has no \"{name}\"");
+
+    private static string FindContent()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(Path.Combine(candidate, "scenes"))) return candidate;
+        }
+        throw new DirectoryNotFoundException("No content folder above " + AppContext.BaseDirectory);
+    }
+}
