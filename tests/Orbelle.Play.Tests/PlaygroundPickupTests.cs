@@ -42,7 +42,7 @@ public sealed class PlaygroundPickupTests
         Assert.True(fastestOut > 20f, $"fastest outward speed {fastestOut}");
         Assert.True(highest > 4f, $"highest {highest} above the surface");
         Assert.Equal(0, result.ExceptionsCaught);
-        Assert.Empty(run.UnexpectedErrors);
+        Assert.Empty(run.Errors);
     }
 
     [Fact]
@@ -72,7 +72,7 @@ public sealed class PlaygroundPickupTests
         Assert.True(distances.Max() < 1.5f, $"{distances.Max()} from the anchor");
         Assert.True(turned > MathF.PI / 2f, $"turned {turned} rad round the anchor");
         Assert.Equal(0, result.ExceptionsCaught);
-        Assert.Empty(run.UnexpectedErrors);
+        Assert.Empty(run.Errors);
     }
 
     [Fact]

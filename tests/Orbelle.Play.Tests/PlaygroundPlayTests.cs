@@ -13,7 +13,7 @@ public sealed class PlaygroundPlayTests(PlaygroundRouteFixture route) : IClassFi
     {
         Assert.Equal(["Planeta2", "Planeta3", "Planeta4", "PlanetaMasivo"], route.Run.Player.PlanetsLanded);
         Assert.Equal(0, route.Result.ExceptionsCaught);
-        Assert.Empty(route.Run.UnexpectedErrors);
+        Assert.Empty(route.Run.Errors);
     }
 
     [Fact]

@@ -23,12 +23,6 @@ public sealed class PlaygroundRun
     /// "PolillaRay" projectile of an enemy that is not built, and nothing in the game receives "Detonate" yet,
     /// so the detonator's charge has no one to set off.
     /// </summary>
-    private static readonly string[] KnownErrors =
-    [
-        "Template \"PolillaRay\" does not exist",
-        "Message \"Detonate\" to Cargas has no receiver",
-    ];
-
     private readonly List<(double Time, Action<World> Step)> steps = [];
     private readonly List<string> errors = [];
     private readonly HeadlessRunner runner;
@@ -56,8 +50,8 @@ public sealed class PlaygroundRun
 
     public Action<World>? AfterFrame { get; set; }
 
-    /// <summary>Error lines other than the <see cref="KnownErrors"/>.</summary>
-    public IEnumerable<string> UnexpectedErrors => errors.Where(e => !KnownErrors.Any(e.Contains));
+    /// <summary>Every error line the run logged.</summary>
+    public IReadOnlyList<string> Errors => errors;
 
     public void At(double time, Action<World> step) => steps.Add((time, step));
 

@@ -19,7 +19,7 @@ public sealed class PlaygroundSoakTests
         var result = run.Run();
 
         Assert.Equal(0, result.ExceptionsCaught);
-        Assert.Empty(run.UnexpectedErrors);
+        Assert.Empty(run.Errors);
         var at = run.Player.Transform.Position;
         Assert.True(float.IsFinite(at.X) && float.IsFinite(at.Y), $"player at {at}");
     }

@@ -35,6 +35,9 @@ public sealed class ContentLibrary
     /// <summary>Makes the world load scenes and templates it has no builder for from this folder.</summary>
     public void Install(World world)
     {
+        // Sprite sizes come from the same content the scenes do, wherever the program was started.
+        var sprites = Path.Combine(Root, "sprites");
+        if (Rendering.SpriteLibrary.Folder != sprites) Rendering.SpriteLibrary.Folder = sprites;
         world.Scenes.Resolver = name => Scene(name) is { } file ? _ => new ContentBuilder(world).Build(file) : null;
         world.Templates.Resolver = name => Template(name) is { } file ? w => new ContentBuilder(w).Build(file)[0] : null;
     }

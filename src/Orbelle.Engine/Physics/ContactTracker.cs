@@ -1,6 +1,10 @@
 using System.Numerics;
 using Orbelle.Engine.Scene;
 using nkast.Aether.Physics2D.Collision;
+using Body = nkast.Aether.Physics2D.Dynamics.Body;
+using BodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
+using QueryReportFixtureDelegate = nkast.Aether.Physics2D.Dynamics.QueryReportFixtureDelegate;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
 
@@ -27,11 +31,17 @@ internal sealed class ContactTracker
     private List<ContactPair> previous = [];
     private List<ContactPair> current = [];
     private Collision? collision;
+    private readonly QueryReportFixtureDelegate onOverlap;
+    private Func<Fixture, Fixture, bool>? filter;
+    private Fixture? probe;
+
+    public ContactTracker() => onOverlap = OnOverlap;
 
     /// <summary>Reads the touching contacts after a step and works out what changed since the last one.</summary>
-    public void Collect(AetherWorld aether)
+    public void Collect(AetherWorld aether, Func<Fixture, Fixture, bool> shouldCollide)
     {
         current.Clear();
+        AddKinematicTriggers(aether, shouldCollide);
         var head = aether.ContactList;
         for (var c = head.Next; c != head; c = c.Next)
         {
@@ -61,6 +71,46 @@ internal sealed class ContactTracker
             j = end;
         }
         (previous, current) = (current, previous);
+    }
+
+    /// <summary>
+    /// Aether makes no contacts between a kinematic body and a static or kinematic one, but a frozen or
+    /// carried body must still feel the triggers it is in (an atmosphere), so those overlaps are found here.
+    /// </summary>
+    private void AddKinematicTriggers(AetherWorld aether, Func<Fixture, Fixture, bool> shouldCollide)
+    {
+        filter = shouldCollide;
+        foreach (var body in aether.BodyList)
+        {
+            if (body.BodyType != BodyType.Kinematic) continue;
+            // The broadphase box of a body that was only teleported can be stale: measure it afresh.
+            var xf = body.GetTransform();
+            foreach (var fixture in body.FixtureList)
+            {
+                probe = fixture;
+                fixture.Shape.ComputeAABB(out var box, ref xf, 0);
+                aether.QueryAABB(onOverlap, ref box);
+            }
+        }
+        probe = null;
+        filter = null;
+    }
+
+    private bool OnOverlap(Fixture other)
+    {
+        var mine = probe!;
+        var otherType = other.Body.BodyType;
+        if (other.Body == mine.Body || otherType == BodyType.Dynamic) return true;
+        if (!mine.IsSensor && !other.IsSensor) return true;
+        if (mine.Tag is not Collider a || other.Tag is not Collider b) return true;
+        // Two kinematic bodies meet from both sides; count the pair once.
+        if (otherType == BodyType.Kinematic && a.Id > b.Id) return true;
+        if (!filter!(mine, other)) return true;
+        var xfA = mine.Body.GetTransform();
+        var xfB = other.Body.GetTransform();
+        if (!nkast.Aether.Physics2D.Collision.Collision.TestOverlap(mine.Shape, 0, other.Shape, 0, ref xfA, ref xfB)) return true;
+        current.Add(a.Id < b.Id ? new ContactPair(a, b, true, null!) : new ContactPair(b, a, true, null!));
+        return true;
     }
 
     /// <summary>

@@ -162,7 +162,7 @@ public sealed partial class PhysicsWorld
             foreach (var body in bodies) body.ApplyForces(dt);
             aether.Step(dt, ref iterations);
             foreach (var body in bodies) body.WriteBack();
-            contacts.Collect(aether);
+            contacts.Collect(aether, ShouldCollide);
         }
         catch (Exception ex)
         {

@@ -8,14 +8,22 @@ public sealed class Booster : OverPlanet
 {
     public float boostImpulse = 50f;
 
-    /// <summary>Pads stand where the level puts them: no attaching to a planet.</summary>
-    public override void Start()
+    /// <summary>
+    /// Hides the next links as soon as the pad comes to life, so a link revealed by the one before it
+    /// never shows its own hidden children for a frame.
+    /// </summary>
+    public override void Awake()
     {
         foreach (var child in Transform.Children)
         {
             var name = child.GameObject.Name;
             if (name.Contains("Booster") || name.Contains("Collector")) child.GameObject.SetActive(false);
         }
+    }
+
+    /// <summary>Pads stand where the level puts them: no attaching to a planet.</summary>
+    public override void Start()
+    {
     }
 
     public override void OnTriggerEnter(Collider other)

@@ -144,4 +144,35 @@ public class ContactTests
         }
         Assert.True(player.Transform.Position.X > 4f, "a trigger does not stop the body");
     }
+
+    [Fact]
+    public void A_kinematic_body_still_feels_the_triggers_it_is_carried_through_and_freezing_keeps_it_in_one()
+    {
+        var zone = scene.Object("Atmos", Vector3.Zero);
+        PhysicsScene.Circle(zone, 2f, trigger: true);
+        var player = scene.Object("Player", new Vector3(-5f, 0f, 0f));
+        var body = scene.Body(player);
+        body.isKinematic = true;
+        PhysicsScene.Circle(player, 0.25f);
+        var log = player.AddComponent<ContactLog>();
+
+        // Carried in by moving its transform, as a star booster does.
+        for (var x = -5f; x <= 0f; x += 0.5f)
+        {
+            player.Transform.Position = new Vector3(x, 0f, 0f);
+            scene.Step();
+        }
+        Assert.Equal(1, log.Count("TriggerEnter:Atmos"));
+
+        body.isKinematic = false;
+        scene.Step(3);
+        body.isKinematic = true; // frozen where it is, as a paused player is
+        scene.Step(5);
+        Assert.Equal(0, log.Count("TriggerExit:Atmos"));
+
+        player.Transform.Position = new Vector3(6f, 0f, 0f);
+        scene.Step(2);
+        Assert.Equal(1, log.Count("TriggerExit:Atmos"));
+        Assert.Equal(1, log.Count("TriggerEnter:Atmos"));
+    }
 }

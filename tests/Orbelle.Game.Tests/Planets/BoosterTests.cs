@@ -49,17 +49,22 @@ public sealed class BoosterTests : PickupTestBase
     [Fact]
     public void A_booster_shows_the_next_links_of_its_chain_only_when_used()
     {
-        var booster = Spawn("Booster", Pad, degrees: -30f);
-        var next = Spawn("Booster", Pad + new Vector3(20f, 0f, 0f));
-        next.Name = "Booster2";
-        next.Transform.SetParent(booster.Transform);
-        var afterNext = Spawn("Booster", Pad + new Vector3(40f, 0f, 0f));
-        afterNext.Name = "Booster3";
-        afterNext.Transform.SetParent(next.Transform);
-        var star = new GameObject("Collector1");
-        star.Transform.SetParent(booster.Transform);
-        var decoration = new GameObject("Antenna");
-        decoration.Transform.SetParent(booster.Transform);
+        GameObject booster = null!, next = null!, afterNext = null!, star = null!, decoration = null!;
+        // Built as a scene is: the chain is whole before any pad comes to life.
+        World.Build(() =>
+        {
+            booster = Spawn("Booster", Pad, degrees: -30f);
+            next = Spawn("Booster", Pad + new Vector3(20f, 0f, 0f));
+            next.Name = "Booster2";
+            next.Transform.SetParent(booster.Transform);
+            afterNext = Spawn("Booster", Pad + new Vector3(40f, 0f, 0f));
+            afterNext.Name = "Booster3";
+            afterNext.Transform.SetParent(next.Transform);
+            star = new GameObject("Collector1");
+            star.Transform.SetParent(booster.Transform);
+            decoration = new GameObject("Antenna");
+            decoration.Transform.SetParent(booster.Transform);
+        });
         SpawnPlayer(Pad + new Vector3(0f, 5f, 0f));
 
         Assert.False(next.ActiveSelf);
@@ -72,8 +77,7 @@ public sealed class BoosterTests : PickupTestBase
         Assert.True(next.ActiveSelf);
         Assert.True(star.ActiveSelf);
         Assert.True(decoration.ActiveSelf);
-        PhysicsStep();
-        Assert.False(afterNext.ActiveSelf); // waits for its own booster
+        Assert.False(afterNext.ActiveSelf); // hidden the moment its own pad showed, and waits for it
         var burst = Assert.Single(VisualUtils.explosionParent!.Transform.Children);
         Assert.Equal("PropulsorExplosion", burst.GameObject.Name);
         Assert.True(Rotations.Angle(burst.Rotation, Rotations.EulerZ(-30f)) < 0.1f, $"turned {burst.EulerZ}");

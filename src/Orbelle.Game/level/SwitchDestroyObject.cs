@@ -1,0 +1,13 @@
+namespace Orbelle.Game;
+
+/// <summary>Something a detonation or a level event blows away.</summary>
+public sealed class SwitchDestroyObject : Component
+{
+    public void Kill()
+    {
+        VisualUtils.CreateExplosion("Explosion", Transform.Position, Transform.Rotation);
+        Destroy(GameObject);
+    }
+
+    public void Detonate() => Invoke(nameof(Kill), 0.1f);
+}
