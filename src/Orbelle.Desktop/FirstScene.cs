@@ -8,10 +8,13 @@ public static class FirstScene
 {
     public const string DemoScene = "HostDemo";
 
+    /// <summary>The playable test level, the first thing worth playing while the title screen is missing.</summary>
+    public const string PlayScene = "Playground";
+
     /// <summary>
     /// A level name goes through the game's catalogue; any other scene loads as it is. The default
-    /// title screen falls back to the demo scene while it does not exist; a named scene that does not
-    /// exist is a usage error.
+    /// title screen falls back to the playable test level (else the demo scene) while it does not exist;
+    /// a named scene that does not exist is a usage error.
     /// </summary>
     public static void Start(GameStart start)
     {
@@ -23,8 +26,9 @@ public static class FirstScene
         if (!world.Scenes.Exists(name))
         {
             if (options.SceneGiven) throw new UsageException($"unknown scene \"{name}\"");
-            Log.Warning($"Scene \"{name}\" does not exist yet; starting the demo scene \"{DemoScene}\" instead");
-            name = DemoScene;
+            var fallback = world.Scenes.Exists(PlayScene) ? PlayScene : DemoScene;
+            Log.Warning($"Scene \"{name}\" does not exist yet; starting \"{fallback}\" instead");
+            name = fallback;
         }
         world.Scenes.LoadNow(name);
     }
