@@ -36,7 +36,10 @@ public static class GameWiring
         var easy = start.Options.Difficulty == "easy";
         if (easy != (LevelConfig.difficulty == Difficulty.EASY)) LevelConfig.ChangeDifficulty();
         if (PlatformServices.Start(start.World, start.DataDir, start.ContentDir, start.Options.CloudDir) is { } warning)
+        {
             Log.Warning(warning);
+            WarningNotice.Show(start.World, warning);
+        }
     }
 
     /// <summary>The player's part of the report, while there is a player.</summary>
