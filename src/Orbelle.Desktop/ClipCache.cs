@@ -69,26 +69,18 @@ public sealed class ClipCache(SoundLibrary sounds, string definitions, string fo
 
     private void TryWrite(string file, AudioClip clip)
     {
-        var temporary = $"{file}.{Environment.ProcessId}.tmp";
+        var header = new byte[HeaderSize];
+        Magic.CopyTo(header);
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(4), clip.SampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(8), clip.Channels);
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(12), clip.Samples.Length);
         try
         {
-            Directory.CreateDirectory(folder);
-            var header = new byte[HeaderSize];
-            Magic.CopyTo(header);
-            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(4), clip.SampleRate);
-            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(8), clip.Channels);
-            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(12), clip.Samples.Length);
-            using (var stream = File.Create(temporary))
-            {
-                stream.Write(header);
-                stream.Write(MemoryMarshal.AsBytes(clip.Samples));
-            }
-            File.Move(temporary, file, overwrite: true);
+            CacheFile.Write(file, header, MemoryMarshal.AsBytes(clip.Samples));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Report(file, ex);
-            File.Delete(temporary);
         }
     }
 

@@ -62,28 +62,19 @@ public sealed class RasterCache(string folder)
 
     private void TryWrite(string file, SvgRasterizer.Raster raster)
     {
-        var temporary = $"{file}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
+        var header = new byte[HeaderSize];
+        Magic.CopyTo(header);
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(4), raster.Width);
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(8), raster.Height);
+        BinaryPrimitives.WriteSingleLittleEndian(header.AsSpan(12), raster.SvgWidth);
+        BinaryPrimitives.WriteSingleLittleEndian(header.AsSpan(16), raster.SvgHeight);
         try
         {
-            Directory.CreateDirectory(folder);
-            var header = new byte[HeaderSize];
-            Magic.CopyTo(header);
-            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(4), raster.Width);
-            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(8), raster.Height);
-            BinaryPrimitives.WriteSingleLittleEndian(header.AsSpan(12), raster.SvgWidth);
-            BinaryPrimitives.WriteSingleLittleEndian(header.AsSpan(16), raster.SvgHeight);
-            using (var stream = File.Create(temporary))
-            {
-                stream.Write(header);
-                stream.Write(raster.Pixels);
-            }
-            // Another copy of the game may write the same entry; whichever lands is whole.
-            File.Move(temporary, file, overwrite: true);
+            CacheFile.Write(file, header, raster.Pixels);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Report(file, ex);
-            File.Delete(temporary);
         }
     }
 
