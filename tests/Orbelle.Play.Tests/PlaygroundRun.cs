@@ -18,11 +18,6 @@ public sealed class PlaygroundRun
     /// <summary>The player is on its first planet and free to move from this time on.</summary>
     public const double PlayerReady = 5.6;
 
-    /// <summary>
-    /// Errors every run logs today, from content the game does not have yet: the effect pools prime the
-    /// "PolillaRay" projectile of an enemy that is not built, and nothing in the game receives "Detonate" yet,
-    /// so the detonator's charge has no one to set off.
-    /// </summary>
     private readonly List<(double Time, Action<World> Step)> steps = [];
     private readonly List<string> errors = [];
     private readonly HeadlessRunner runner;
