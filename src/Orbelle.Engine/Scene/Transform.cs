@@ -10,13 +10,13 @@ namespace Orbelle.Engine.Scene;
 public sealed class Transform
 {
     /// <summary>Bumped by every change of any transform; a cached world value is good while it stands.</summary>
-    private static int changeStamp;
+    private static long changeStamp;
 
     private readonly List<Transform> children = [];
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
-    private int cachedAt = -1;
+    private long cachedAt = -1;
     private Vector3 worldPosition;
     private Quaternion worldRotation;
     private Vector3 worldScale;
