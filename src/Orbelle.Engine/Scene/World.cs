@@ -336,11 +336,18 @@ public sealed partial class World
     public List<GameObject> FindAllWithTag(string tag)
     {
         var found = new List<GameObject>();
+        FindAllWithTag(tag, found);
+        return found;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the active objects of that tag, for per-step callers.</summary>
+    public void FindAllWithTag(string tag, List<GameObject> results)
+    {
+        results.Clear();
         foreach (var obj in objects)
         {
-            if (obj.IsAlive && obj.ActiveInHierarchy && obj.Tag == tag) found.Add(obj);
+            if (obj.IsAlive && obj.ActiveInHierarchy && obj.Tag == tag) results.Add(obj);
         }
-        return found;
     }
 
     /// <summary>An object of that name whether active or not (a scene reference that may be switched off).</summary>

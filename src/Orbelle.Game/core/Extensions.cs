@@ -5,6 +5,10 @@ public static class Extensions
 {
     private const float FarAway = 1000f;
 
+    /// <summary>The planets of one closest-planet search; a lost player searches every physics step.</summary>
+    [ThreadStatic]
+    private static List<GameObject>? planetBuffer;
+
     public static Vector3 IgnoreZ(this Vector3 v) => new(v.X, v.Y, 0f);
 
     /// <summary>The object's visual height in world units: a planet's or the player's diameter.</summary>
@@ -83,7 +87,9 @@ public static class Extensions
         Transform? best = null;
         var bestDistance = FarAway;
         var position = t.Position;
-        foreach (var planet in world.FindAllWithTag(Tag.PLANET))
+        var planets = planetBuffer ??= [];
+        world.FindAllWithTag(Tag.PLANET, planets);
+        foreach (var planet in planets)
         {
             var distance = Vector3.Distance(planet.Transform.Position, position);
             if (distance < bestDistance)
@@ -92,6 +98,7 @@ public static class Extensions
                 best = planet.Transform;
             }
         }
+        planets.Clear();
         return best;
     }
 
