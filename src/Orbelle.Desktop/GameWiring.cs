@@ -23,8 +23,12 @@ public static class GameWiring
         GameHooks.Shutdown = PlatformServices.Stop;
     }
 
-    /// <summary>Sharing uses the window's clipboard and last frame while there is one.</summary>
-    public static void AttachWindow(OrbelleGame? game) => SocialUtils.Host = game is null ? null : new DesktopShare(game.LastFramePng);
+    /// <summary>Sharing uses the window's clipboard and last frame, and links open in a browser, while there is a window.</summary>
+    public static void AttachWindow(OrbelleGame? game)
+    {
+        SocialUtils.Host = game is null ? null : new DesktopShare(game.LastFramePng);
+        LinkOpener.Host = game is null ? null : new DesktopLinks();
+    }
 
     private static void Configure(GameStart start)
     {
