@@ -55,7 +55,7 @@ public static class Launcher
         {
             GameWiring.Install();
             ComponentTypes.Register(typeof(Orbelle.Game.Config).Assembly);
-            ComponentTypes.Register(typeof(Launcher).Assembly);
+            ComponentTypes.Register(typeof(Orbelle.Dev.DevelopmentScenes).Assembly);
             var content = new ContentLibrary(ContentPaths.FindContentRoot());
             SpriteLibrary.Folder = Path.Combine(content.Root, "sprites");
             var audioFolder = Path.Combine(content.Root, "audio");

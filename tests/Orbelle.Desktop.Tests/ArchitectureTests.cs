@@ -15,6 +15,7 @@ public class ArchitectureTests
     [Theory]
     [InlineData("Orbelle.Game")]
     [InlineData("Orbelle.Desktop")]
+    [InlineData("Orbelle.Dev")]
     [InlineData("MonoGame.Framework")]
     [InlineData("FontStashSharp.MonoGame")]
     public void The_engine_does_not_reference(string assembly) =>
@@ -22,6 +23,7 @@ public class ArchitectureTests
 
     [Theory]
     [InlineData("Orbelle.Desktop")]
+    [InlineData("Orbelle.Dev")]
     [InlineData("MonoGame.Framework")]
     [InlineData("FontStashSharp.MonoGame")]
     [InlineData("Microsoft.Data.Sqlite")]

@@ -35,11 +35,11 @@ public sealed class LauncherTests : IDisposable
 
         var report = JsonNode.Parse(File.ReadAllText(reportPath))!.AsObject();
         Assert.Equal("Wellcome", (string?)report["scene"]);
-        Assert.Equal(FirstScene.PlayScene, (string?)report["loadedScene"]);
+        Assert.Equal(Orbelle.Dev.DevelopmentScenes.Playground, (string?)report["loadedScene"]);
         Assert.Equal(90, (int?)report["frames"]);
         Assert.Equal(1.5, (double)report["gameTime"]!, 3);
         Assert.Equal(3, (int?)report["seed"]);
-        Assert.Equal([FirstScene.PlayScene], report["scenesLoaded"]!.AsArray().Select(n => (string?)n));
+        Assert.Equal([Orbelle.Dev.DevelopmentScenes.Playground], report["scenesLoaded"]!.AsArray().Select(n => (string?)n));
         foreach (var field in new[] { "difficulty", "wallSeconds", "player", "hud", "levelResult", "errorsLogged",
                      "exceptionsCaught", "allocatedBytesPerFrame" })
             Assert.True(report.ContainsKey(field), field);
