@@ -13,7 +13,7 @@ namespace Orbelle.Engine.Scene;
 /// update. Each frame: zero or more physics steps (every FixedUpdate, the step, then the step's contact
 /// and trigger callbacks), then Update, scheduled calls, routines, tweens, LateUpdate, visibility
 /// callbacks, drawing, end-of-frame routines, destruction, scene loads. Disabling a component stops its
-/// updates only; its scheduled calls and routines go on until its object is deactivated or destroyed.
+/// updates only: its scheduled calls and routines go on (deactivating its object stops the routines).
 /// </summary>
 public abstract class Component
 {
