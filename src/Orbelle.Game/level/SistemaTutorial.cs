@@ -10,7 +10,8 @@ public sealed class SistemaTutorial : Component
 {
     private const float SlideTime = 0.9f; // seconds
     private const float OpenDelay = 0.6f; // seconds
-    // The panels are interface elements in a canvas 720 units high: this takes a panel fully off any window.
+    // The panels are interface elements in a canvas 720 units high: this takes a panel fully off any window,
+    // however much their row was shrunk to fit it.
     private const float EscapeHeight = 1100f; // canvas units
 
     public GameObject? izquierdo;
@@ -28,12 +29,14 @@ public sealed class SistemaTutorial : Component
 
     public void Escape()
     {
-        Slide(izquierdo, EscapeHeight, 0f);
-        Slide(centro, -EscapeHeight, 0f);
-        Slide(derecho, EscapeHeight, 0f);
+        Slide(izquierdo, EscapeHeight / RowScale(izquierdo), 0f);
+        Slide(centro, -EscapeHeight / RowScale(centro), 0f);
+        Slide(derecho, EscapeHeight / RowScale(derecho), 0f);
     }
 
     public void OnTouched() => Escape();
+
+    private static float RowScale(GameObject? panel) => panel?.Transform.Parent?.LossyScale.Y is > 0f and var s ? s : 1f;
 
     // Only the height changes: each panel keeps its place across the screen. A touch while the panels are
     // still coming in replaces that slide, or it would bring them back after they left.
