@@ -123,11 +123,9 @@ public sealed class InterfaceTests
 
         // Pressed on one button and released off it: no click; a press on nothing clears the selection.
         world.Input.SetPointer(true, new Vector2(50f, 50f));
-        UiInput.Process(world);
-        Assert.True(pause.IsPressed);
         world.Frame(Frame);
+        Assert.True(pause.IsPressed);
         world.Input.SetPointer(false, new Vector2(900f, 600f));
-        UiInput.Process(world);
         world.Frame(Frame);
         Tap(new Vector2(900f, 600f));
 
@@ -139,10 +137,8 @@ public sealed class InterfaceTests
     private void Tap(Vector2 at)
     {
         world.Input.SetPointer(true, at);
-        UiInput.Process(world);
         world.Frame(Frame);
         world.Input.SetPointer(false, at);
-        UiInput.Process(world);
         world.Frame(Frame);
     }
 
