@@ -56,6 +56,25 @@ public sealed class InterfaceTests
         Assert.Equal(size * 0.8f, inner.Width, 0.001f);
     }
 
+    [Theory]
+    [InlineData(1280, 720, 640f)] // wide enough: as by height
+    [InlineData(2560, 1080, 960f)]
+    [InlineData(720, 1280, 360f)] // a tall window: the canvas grows taller and the panel keeps its share of the width
+    [InlineData(1000, 1000, 500f)]
+    public void An_expanding_canvas_keeps_a_panel_of_its_reference_width_in_view(int width, int height, float panelWidth)
+    {
+        world.Input.ScreenWidth = width;
+        world.Input.ScreenHeight = height;
+        canvas.expand = true;
+        var panel = Element("Panel", canvas.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f),
+            Vector2.Zero, new Vector2(640f, 448f));
+
+        var rect = panel.GetComponent<RectLayout>()!.ScreenRect;
+        Assert.Equal(panelWidth, rect.Width, 0.01f);
+        Assert.Equal(new Vector2(width / 2f, height / 2f), rect.Center);
+        Assert.True(rect.X >= 0f && rect.Y >= 0f && rect.XMax <= width && rect.YMax <= height);
+    }
+
     [Fact]
     public void The_transform_scale_pulses_an_element_and_its_children_about_the_pivot()
     {
