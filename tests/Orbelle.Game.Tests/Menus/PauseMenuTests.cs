@@ -29,6 +29,7 @@ public sealed class PauseMenuTests : GameTestBase, IDisposable
         var resumeObject = Element("Resume", panel.Transform, new Vector2(640f, 360f));
         resume = resumeObject.AddComponent<MenuButton>();
         Bind(resumeObject, resume, "OnTouched");
+        resumeObject.AddComponent<ButtonPress>();
         Step();
     }
 
@@ -103,6 +104,20 @@ public sealed class PauseMenuTests : GameTestBase, IDisposable
 
         Click(new Vector2(100f, 100f));
         Assert.Equal(1, taps);
+    }
+
+    [Fact]
+    public void A_held_button_gives_a_little_and_is_its_size_again_when_the_panel_next_opens()
+    {
+        Key("Escape");
+        World.Input.SetPointer(true, new Vector2(640f, 360f));
+        Step();
+        Assert.Equal(0.92f, resume.Transform.LocalScale.X, 4);
+
+        World.Input.SetPointer(false, new Vector2(640f, 360f));
+        Step();
+        Key("Escape");
+        Assert.Equal(1f, resume.Transform.LocalScale.X, 4);
     }
 
     [Fact]
