@@ -35,11 +35,9 @@ public static class GameWiring
         if (start.Settings.StoreLink is { } link) SocialUtils.StoreLink = link;
         var easy = start.Options.Difficulty == "easy";
         if (easy != (LevelConfig.difficulty == Difficulty.EASY)) LevelConfig.ChangeDifficulty();
+        // The store logged its warning already; the player sees it once on screen.
         if (PlatformServices.Start(start.World, start.DataDir, start.ContentDir, start.Options.CloudDir) is { } warning)
-        {
-            Log.Warning(warning);
             WarningNotice.Show(start.World, warning);
-        }
     }
 
     /// <summary>The player's part of the report, while there is a player.</summary>
