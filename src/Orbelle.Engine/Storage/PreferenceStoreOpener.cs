@@ -5,7 +5,7 @@ namespace Orbelle.Engine.Storage;
 /// <summary>
 /// Opens the preference store in a data folder and recovers from what can go wrong there: a store file that is
 /// not readable is moved aside (never deleted), a fresh one started and every row SQLite can still read carried
-/// into it; a folder standing where the file belongs is moved aside too; a data folder that cannot be written
+/// into it; a folder, device or pipe standing where the file belongs is moved aside too; a data folder that cannot be written
 /// leaves the game playable on a memory store. Each of these has a warning for the player.
 /// </summary>
 public static class PreferenceStoreOpener
@@ -22,7 +22,9 @@ public static class PreferenceStoreOpener
         try
         {
             Directory.CreateDirectory(dataDirectory);
-            if (Directory.Exists(path)) return ReplaceFolder(path, dataDirectory, timing);
+            // SQLite would take a folder for an unwritable data folder, and wait forever on a pipe.
+            var kind = BoundedFile.KindOf(path);
+            if (kind is FileKind.Folder or FileKind.Special) return ReplaceNonFile(path, kind, dataDirectory, timing);
             return Opened(SqlitePreferenceStore.Open(path, timing), null);
         }
         catch (Exception e) when (IsCorrupt(e))
@@ -35,11 +37,12 @@ public static class PreferenceStoreOpener
         }
     }
 
-    private static OpenedPreferences ReplaceFolder(string path, string dataDirectory, StoreTiming? timing)
+    private static OpenedPreferences ReplaceNonFile(string path, FileKind kind, string dataDirectory, StoreTiming? timing)
     {
         var aside = MoveAside(path);
-        var warning = $"A folder stood where the progress file belongs. It was moved to {aside} and progress is saved in a new file.";
-        Log.Warning($"Preference store {path} was a folder; kept it as {aside} and started a fresh store");
+        var what = kind == FileKind.Folder ? "a folder" : "a device or pipe";
+        var warning = $"Instead of the progress file there was {what}. It was moved to {aside} and progress is saved in a new file.";
+        Log.Warning($"Preference store {path} was {what}, not a file; kept it as {aside} and started a fresh store");
         return OpenFresh(path, dataDirectory, timing, warning);
     }
 
@@ -113,7 +116,7 @@ public static class PreferenceStoreOpener
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         var aside = $"{path}.corrupt-{stamp}";
         for (var n = 2; System.IO.Path.Exists(aside); n++) aside = $"{path}.corrupt-{stamp}-{n}";
-        if (Directory.Exists(path)) Directory.Move(path, aside);
+        if (BoundedFile.KindOf(path) == FileKind.Folder) Directory.Move(path, aside);
         else File.Move(path, aside);
         foreach (var suffix in CompanionSuffixes)
         {

@@ -67,19 +67,22 @@ public sealed class PreferenceStoreOpenerTests : IDisposable
         Assert.Equal(3, store.GetInt("LevelC4_starsX", -1));
     }
 
-    [Fact]
-    public void A_folder_where_the_store_belongs_is_moved_aside_and_a_fresh_store_started()
+    [Theory]
+    [InlineData("folder", "there was a folder")]
+    [InlineData("pipe", "there was a device or pipe")]
+    [InlineData("endless device", "there was a device or pipe")]
+    public void What_stands_where_the_store_belongs_is_moved_aside_and_a_fresh_store_started(string kind, string expected)
     {
-        Directory.CreateDirectory(folder.File(PreferenceStoreOpener.FileName));
-        File.WriteAllText(Path.Combine(folder.File(PreferenceStoreOpener.FileName), "note"), "kept");
+        var path = folder.File(PreferenceStoreOpener.FileName);
+        HostileFile.Make(path, kind, 0);
+        using var log = new LogCapture(folder.Path);
 
         var opened = PreferenceStoreOpener.Open(folder.Path);
         using var store = Assert.IsType<SqlitePreferenceStore>(opened.Store);
 
-        var aside = Assert.Single(Directory.GetDirectories(folder.Path, PreferenceStoreOpener.FileName + ".corrupt-*"));
-        Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "note")));
-        Assert.Contains(aside, opened.Warning, StringComparison.Ordinal);
-        Assert.DoesNotContain("cannot be written", opened.Warning, StringComparison.Ordinal);
+        var aside = Assert.Single(Directory.GetFileSystemEntries(folder.Path, PreferenceStoreOpener.FileName + ".corrupt-*"));
+        Assert.Contains($"Instead of the progress file {expected}. It was moved to {aside}", opened.Warning, StringComparison.Ordinal);
+        Assert.Equal(LogLevel.Warning, Assert.Single(log.Lines).Level);
         store.SetInt("LevelC4_starsX", 3);
         Assert.Equal(3, store.GetInt("LevelC4_starsX", -1));
     }
