@@ -14,7 +14,7 @@ public static class GameWiring
         GameHooks.StartLevel = (world, name) =>
         {
             // A level whose scene is not there yet is no level to start; the host reports the name.
-            if (!LevelConfig.levelDictionary.ContainsKey(name) || !world.Scenes.Exists(LevelConfig.GetInternalLevelName(name)))
+            if (!LevelConfig.levelDictionary.ContainsKey(name) || !world.Scenes.Find(LevelConfig.GetInternalLevelName(name)))
                 return false;
             LevelConfig.LoadLevel(name);
             return true;

@@ -69,7 +69,13 @@ public static class Launcher
             Console.Error.WriteLine($"orbelle: {ex.Message}");
             return ExitUsage;
         }
-        catch (Exception ex) when (ex is ContentException or DirectoryNotFoundException)
+        catch (ContentException ex)
+        {
+            // A bad scene or template file is fixed by whoever started the run, as a bad option is.
+            Log.Error(ex.Message);
+            return ExitUsage;
+        }
+        catch (DirectoryNotFoundException ex)
         {
             Log.Error(ex.Message);
             return ExitFailed;
