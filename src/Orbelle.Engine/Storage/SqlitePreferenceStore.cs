@@ -127,6 +127,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         connection.Dispose();
     }
 
+    /// <summary>
+    /// Adds the rows of <paramref name="sql"/> until the row <paramref name="stopAt"/> or damage; returns
+    /// <see cref="long.MaxValue"/> when it got through, else the last row read (<see cref="long.MinValue"/> for none).
+    /// </summary>
     private static long ReadRows(SqliteConnection connection, string sql, long stopAt, List<KeyValuePair<string, object>> rows)
     {
         var last = long.MaxValue;
