@@ -130,6 +130,31 @@ public sealed class MessageRequestTests : IDisposable
         Assert.False(string.IsNullOrEmpty(reply.Error));
     }
 
+    // Where the server redirects, and the reply's text or the start of its error.
+    [Theory]
+    [InlineData("/final", "{}")]
+    [InlineData("/hop1", "{}")]
+    [InlineData("file:///etc/passwd", "the server redirected to \"file:///etc/passwd\", not an http or https address")]
+    [InlineData("ftp://127.0.0.1/jmessageandroid", "the server redirected to \"ftp://127.0.0.1/jmessageandroid\", not an http or https address")]
+    [InlineData("http://[::1", "the server redirected to \"http://[::1\", not an http or https address")]
+    [InlineData("/jmessageandroid", "more than 3 redirects")]
+    public async Task Only_web_redirects_are_followed_any_other_ends_the_request_as_no_reply(string location, string expected)
+    {
+        await using var server = await RunningServer.StartCustom("/{**path}", context =>
+        {
+            var path = context.Request.Path.Value;
+            if (path == "/final") return context.Response.WriteAsync("{}");
+            context.Response.StatusCode = StatusCodes.Status302Found;
+            context.Response.Headers.Location = path == "/hop1" ? "/hop2" : path == "/hop2" ? "/final" : location;
+            return Task.CompletedTask;
+        });
+
+        var reply = await ServerMessageRequest.FetchAsync(Request(server, 0), Patience, Cap);
+
+        if (expected == "{}") Assert.Equal("{}", reply.Text);
+        else Assert.Equal((null, expected), (reply.Text, reply.Error));
+    }
+
     [Theory]
     [InlineData("http://example.org/jmessage", "http://example.org/jmessageandroid?progress=3")]
     [InlineData("https://example.org/app/jmessage", "https://example.org/app/jmessageandroid?progress=3")]

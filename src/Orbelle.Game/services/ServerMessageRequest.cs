@@ -7,15 +7,17 @@ namespace Orbelle.Game;
 /// <summary>
 /// The one GET of the title screen: the server URL + "android?progress=" + the completed levels. The reply is
 /// outside input, so the request has a time-out and the reply a size cap; either failing counts as no reply.
+/// Redirects are followed here, a few and only to http or https addresses; any other ends the request as no reply.
 /// </summary>
 public static class ServerMessageRequest
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(8);
     public const int DefaultMaxReplyBytes = 64 * 1024;
+    private const int MaxRedirects = 3;
 
     private static readonly HttpClient Client = new(new SocketsHttpHandler
     {
-        MaxAutomaticRedirections = 3,
+        AllowAutoRedirect = false,
         ConnectTimeout = DefaultTimeout,
     })
     {
@@ -27,9 +29,7 @@ public static class ServerMessageRequest
     public static Uri? BuildUri(string serverUrl, int completedLevels)
     {
         var text = serverUrl + "android?progress=" + completedLevels.ToString(CultureInfo.InvariantCulture);
-        return Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
-            ? uri
-            : null;
+        return Uri.TryCreate(text, UriKind.Absolute, out var uri) && IsWeb(uri) ? uri : null;
     }
 
     /// <summary>The reply's text; or none, with the reason, when there is no usable reply.</summary>
@@ -39,7 +39,9 @@ public static class ServerMessageRequest
         limit.CancelAfter(timeout);
         try
         {
-            using var response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
+            var (got, stop) = await GetFollowingRedirectsAsync(uri, limit.Token).ConfigureAwait(false);
+            if (got is null) return MessageReply.Failed(stop!);
+            using var response = got;
             if (response.StatusCode != HttpStatusCode.OK) return MessageReply.Failed($"the server answered {(int)response.StatusCode}");
             if (response.Content.Headers.ContentLength > maxReplyBytes)
                 return MessageReply.Failed($"the reply of {response.Content.Headers.ContentLength} bytes is over {maxReplyBytes}");
@@ -62,6 +64,29 @@ public static class ServerMessageRequest
             return MessageReply.Failed(e.Message);
         }
     }
+
+    /// <summary>
+    /// Gets <paramref name="uri"/>, following up to <see cref="MaxRedirects"/> redirects to web addresses; a
+    /// redirect anywhere else, or one too many, gives no response and the reason.
+    /// </summary>
+    private static async Task<(HttpResponseMessage? Response, string? Stop)> GetFollowingRedirectsAsync(Uri uri, CancellationToken cancel)
+    {
+        for (var hop = 0; ; hop++)
+        {
+            var response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
+            // The raw header: a value the client cannot parse must end the request, not throw.
+            if ((int)response.StatusCode is not (301 or 302 or 303 or 307 or 308)
+                || !response.Headers.TryGetValues("Location", out var values)) return (response, null);
+            response.Dispose();
+            var location = values.First();
+            if (!Uri.TryCreate(uri, location, out var next) || !IsWeb(next))
+                return (null, $"the server redirected to \"{location}\", not an http or https address");
+            if (hop == MaxRedirects) return (null, $"more than {MaxRedirects} redirects");
+            uri = next;
+        }
+    }
+
+    private static bool IsWeb(Uri uri) => uri.IsAbsoluteUri && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 
     /// <summary>Reads the whole stream, or gives up (none) as soon as it passes the cap.</summary>
     private static async Task<byte[]?> ReadCappedAsync(Stream stream, int maxBytes, CancellationToken cancel)
