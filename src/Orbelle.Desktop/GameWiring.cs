@@ -11,12 +11,13 @@ public static class GameWiring
     public static void Install()
     {
         GameHooks.Configure = Configure;
+        ServerMessageRequest.Fetcher = new HttpMessageFetcher();
         GameHooks.StartLevel = (world, name) =>
         {
-            // A level whose scene is not there yet is no level to start; the host reports the name.
-            if (!LevelConfig.levelDictionary.ContainsKey(name) || !world.Scenes.Exists(LevelConfig.GetInternalLevelName(name)))
-                return false;
-            LevelConfig.LoadLevel(name);
+            // Every first scene goes through the catalogue, so a reload finds it again. A level whose scene is
+            // not there yet is no scene to start; the host reports the name.
+            if (!world.Scenes.Find(LevelConfig.GetInternalLevelName(name))) return false;
+            LevelConfig.LoadFirstLevel(world, name);
             return true;
         };
         GameHooks.FillReport = FillReport;
@@ -39,11 +40,9 @@ public static class GameWiring
         if (start.Settings.StoreLink is { } link) SocialUtils.StoreLink = link;
         var easy = start.Options.Difficulty == "easy";
         if (easy != (LevelConfig.difficulty == Difficulty.EASY)) LevelConfig.ChangeDifficulty();
+        // The store logged its warning already; the player sees it once on screen.
         if (PlatformServices.Start(start.World, start.DataDir, start.ContentDir, start.Options.CloudDir) is { } warning)
-        {
-            Log.Warning(warning);
             WarningNotice.Show(start.World, warning);
-        }
     }
 
     /// <summary>The player's part of the report, while there is a player.</summary>

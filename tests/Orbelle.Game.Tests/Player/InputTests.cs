@@ -37,13 +37,30 @@ public sealed class InputTests : GameTestBase, IDisposable
         Assert.Equal(0, clicks);
     }
 
-    [Fact]
-    public void A_touch_on_the_selected_interface_belongs_to_the_interface()
+    [Theory]
+    [InlineData(100f, 0)] // on a button
+    [InlineData(300f, 0)] // on an interface image that is no button (a panel's backdrop)
+    [InlineData(600f, 1)] // beside the interface
+    public void A_touch_on_the_interface_belongs_to_the_interface(float x, int taps)
     {
-        UiSelection.Select(new GameObject("PauseButton"));
-        World.Input.SetPointer(true, new Vector2(100, 100));
+        var canvas = new GameObject("UICanvas").AddComponent<Canvas>();
+        UiElement("PauseButton", canvas, 100f).AddComponent<UiButton>();
+        UiElement("Backdrop", canvas, 300f);
+        World.Input.SetPointer(true, new Vector2(x, 100));
         Step();
-        Assert.Equal(0, clicks);
+        Assert.Equal(taps, clicks);
+    }
+
+    private static GameObject UiElement(string name, Canvas canvas, float x)
+    {
+        var element = new GameObject(name);
+        element.Transform.SetParent(canvas.Transform);
+        var layout = element.AddComponent<RectLayout>();
+        layout.anchorMin = layout.anchorMax = Vector2.Zero;
+        layout.anchoredPosition = new Vector2(x, 100f);
+        layout.sizeDelta = new Vector2(80f, 80f);
+        element.AddComponent<UiImage>();
+        return element;
     }
 
     [Theory]
@@ -96,6 +113,43 @@ public sealed class InputTests : GameTestBase, IDisposable
     [InlineData(90f, 96f, false, 1.2f)]
     public void A_pinch_zooms_the_camera_within_the_screens_limits(float spread, float dpi, bool playing, float zoom)
     {
+        var (rig, player) = ZoomingScene(dpi, playing);
+
+        World.Input.SetPointer(true, new Vector2(100, 100));
+        Step();
+        // The fingers start 1000 px apart; finger 0 moves 10 px left, finger 1 makes up the rest of the spread.
+        World.Input.SetPointer(true, new Vector2(90, 100));
+        World.Input.AddTouch(new Touch(1, TouchPhase.Moved, new Vector2(1090 + spread, 100), new Vector2(spread - 10, 0)));
+        Step();
+
+        Assert.Equal(zoom, rig.targetZoom, 3);
+        Component.Destroy(player);
+        Step();
+    }
+
+    [Fact]
+    public void Huge_opposite_zoom_steps_in_one_frame_leave_the_camera_a_number()
+    {
+        var (rig, player) = ZoomingScene(96f, playing: true);
+
+        // Without a bound these sum to infinity, then infinity minus infinity: NaN.
+        World.Input.Zoom += float.MaxValue;
+        World.Input.Zoom += float.MaxValue;
+        World.Input.Zoom += float.NegativeInfinity;
+        World.Input.Zoom += float.PositiveInfinity;
+        World.Input.Zoom += float.NaN;
+        Step();
+
+        Assert.Equal(1.5f, rig.targetZoom);
+        rig.SetTargetZoom(float.NaN);
+        Assert.Equal(1.5f, rig.targetZoom);
+        Component.Destroy(player);
+        Step();
+    }
+
+    /// <summary>A camera rig at zoom 1.2 and a player, standing on a planet when <paramref name="playing"/>.</summary>
+    private (CameraMovement Rig, GameObject Player) ZoomingScene(float dpi, bool playing)
+    {
         var rig = new GameObject("Rig").AddComponent<CameraMovement>();
         var camera = new GameObject("Main Camera") { Tag = Orbelle.Engine.Rendering.Camera.MainCameraTag };
         camera.Transform.SetParent(rig.Transform);
@@ -108,17 +162,7 @@ public sealed class InputTests : GameTestBase, IDisposable
         script.status = playing ? PStatus.PLANET : PStatus.START;
         lens.zoomFactor = 1.2f;
         rig.targetZoom = 1.2f;
-
-        World.Input.SetPointer(true, new Vector2(100, 100));
-        Step();
-        // The fingers start 1000 px apart; finger 0 moves 10 px left, finger 1 makes up the rest of the spread.
-        World.Input.SetPointer(true, new Vector2(90, 100));
-        World.Input.AddTouch(new Touch(1, TouchPhase.Moved, new Vector2(1090 + spread, 100), new Vector2(spread - 10, 0)));
-        Step();
-
-        Assert.Equal(zoom, rig.targetZoom, 3);
-        Component.Destroy(player);
-        Step();
+        return (rig, player);
     }
 
     public void Dispose()
