@@ -33,19 +33,24 @@ public static class GameWiring
         Config.LOG_DETAIL = start.Options.LogDetail;
         if (start.Settings.MessageServerUrl is { } url) ConfigurableText.ServerUrl = url;
         if (start.Settings.StoreLink is { } link) SocialUtils.StoreLink = link;
-        var easy = start.Options.Difficulty == "easy";
-        if (easy != (LevelConfig.difficulty == Difficulty.EASY)) LevelConfig.ChangeDifficulty();
         if (PlatformServices.Start(start.World, start.DataDir, start.ContentDir, start.Options.CloudDir) is { } warning)
         {
             Log.Warning(warning);
             WarningNotice.Show(start.World, warning);
         }
+        // The stars decide only once the store is open; --difficulty, when given, has the last word.
+        LevelConfig.ChooseStartDifficulty();
+        if (start.Options.Difficulty is { } wanted && wanted != DifficultyName(LevelConfig.difficulty))
+            LevelConfig.ChangeDifficulty();
     }
 
-    /// <summary>The player's part of the report, while there is a player.</summary>
+    private static string DifficultyName(Difficulty difficulty) => difficulty == Difficulty.EASY ? "easy" : "normal";
+
+    /// <summary>The difficulty played and the player's part of the report, while there is a player.</summary>
     private static void FillReport(World world, JsonObject report)
     {
         _ = world;
+        report["difficulty"] = DifficultyName(LevelConfig.difficulty);
         var player = Utils.PlayerScript;
         if (player is null) return;
         var position = player.Transform.Position;
