@@ -74,6 +74,7 @@ public partial class Player : Component, ITargetable
     {
         LogStatus();
         UpdatePlayerSprite();
+        if (!Config.DEBUG) HideForceRays();
     }
 
     /// <summary>Starts the appearance where the level suppresses the automatic one (boss intro).</summary>
