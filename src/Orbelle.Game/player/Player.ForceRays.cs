@@ -2,8 +2,10 @@ namespace Orbelle.Game;
 
 public partial class Player
 {
-    // A step's force of 1 draws 5 units long: the pull 10 units from a planet reads about 1.8 units.
-    private const float ForceRayScale = 5f; // world units of ray per unit of step force
+    // The pull 10 units from a planet (43 per step) draws about 2 units long; pulls close to a planet grow without
+    // bound, so no ray is drawn longer than 4 units.
+    private const float ForceRayScale = 0.05f; // world units of ray per unit of step force
+    private const float ForceRayMaxLength = 4f; // world units
     private const float ForceRayWidth = 0.08f; // world units
     private const int ForceRayOrder = 50;
     private const int DampingRay = 0, DriveRay = 1, GravityRay = 2, FirstPullRay = 3;
@@ -43,7 +45,9 @@ public partial class Player
         var ray = forceRays[index];
         ray.Enabled = force != Vector3.Zero;
         ray.points[0] = from;
-        ray.points[1] = from + force * ForceRayScale;
+        var drawn = force * ForceRayScale;
+        var length = drawn.Length();
+        ray.points[1] = from + (length > ForceRayMaxLength ? drawn * (ForceRayMaxLength / length) : drawn);
     }
 
     private void MakeForceRays()

@@ -54,7 +54,7 @@ public sealed class PlayerGravityTests : PlayerTestBase
         Assert.All(drawn, r => Assert.Equal(Player.Transform.Position, r.points[0]));
         var total = drawn.Select(r => r.points[1] - r.points[0]).MaxBy(v => v.Length());
         var expected = Player.GravityForce(Orbelle.Engine.Timing.Time.FixedDeltaTime);
-        Assert.True(Vector3.Distance(expected * 5f, total) < 0.001f, $"drawn {total}, pull {expected}");
+        Assert.True(Vector3.Distance(expected * 0.05f, total) < 0.001f, $"drawn {total}, pull {expected}");
 
         Config.DEBUG = false;
         Step();
