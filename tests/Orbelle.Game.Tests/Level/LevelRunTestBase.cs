@@ -52,6 +52,7 @@ public abstract class LevelRunTestBase : GameTestBase, IDisposable
             Child(hud, text).AddComponent<UiText>();
         Child(hud, "Star");
         Child(hud, "Clock");
+        Child(Child(hud, "CreditsImage"), "Credits").AddComponent<UiText>();
         return hud;
     }
 

@@ -79,6 +79,27 @@ public sealed class LevelScoreTests : LevelRunTestBase
         Assert.Equal(Math.Max(previous, stars), GameData.GetStars("LevelC4"));
     }
 
+    [Theory]
+    [InlineData(false, 1, 1, 1, false)]
+    [InlineData(true, 1, 0, 1, true)]
+    public void In_free_to_play_a_level_costs_a_credit_at_the_start_and_gives_it_back_when_completed(
+        bool freeToPlay, int before, int afterStart, int afterScore, bool iconShown)
+    {
+        Config.FREE_TO_PLAY = freeToPlay;
+        GameData.SetCredits(before);
+        Load();
+        Seconds(2.4f);
+        Assert.Equal(before, GameData.GetCredits());
+
+        Seconds(0.2f);
+        Assert.Equal(afterStart, GameData.GetCredits());
+        Score(hearts: 3, stars: 0, seconds: 10f);
+
+        Assert.Equal(afterScore, GameData.GetCredits());
+        Assert.Equal(iconShown, Find("CreditsImage").ActiveSelf);
+        if (freeToPlay) Assert.Equal(afterScore.ToString(System.Globalization.CultureInfo.InvariantCulture), TextOf("Credits").text);
+    }
+
     [Fact]
     public void A_level_without_a_star_target_in_the_catalogue_aims_at_every_star_it_holds_even_late_ones()
     {
