@@ -8,12 +8,11 @@ public static class DevKeys
 {
     public static bool Enabled;
 
-    private const string NiloModeHolder = "GameStatus";
-
     public static void Handle(World world)
     {
         var input = world.Input;
-        if (input.KeyDown("L")) ToggleNiloMode(world);
+        // Hits cost no heart while the HUD's nilo mode is on.
+        if (input.KeyDown("L")) PlayerHud.niloMode = !PlayerHud.niloMode;
         if (input.KeyDown("C")) MovePlayerToCheckPoint(world);
         if (input.KeyDown("Delete") || input.KeyDown("Y"))
         {
@@ -63,10 +62,6 @@ public static class DevKeys
         Log.Info(line);
         if (Utils.CameraMScript is { } rig) act(rig);
     }
-
-    /// <summary>Hits cost no heart while the HUD's nilo mode is on; the HUD on "GameStatus" owns the flag.</summary>
-    private static void ToggleNiloMode(World world) =>
-        world.Find(NiloModeHolder)?.SendMessage("ToggleNiloMode", null, MessageOptions.DontRequireReceiver);
 
     private static void MovePlayerToCheckPoint(World world)
     {

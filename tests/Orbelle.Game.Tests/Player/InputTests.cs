@@ -77,14 +77,13 @@ public sealed class InputTests : GameTestBase, IDisposable
     [Fact]
     public void Key_L_toggles_the_huds_nilo_mode()
     {
-        var hud = new GameObject("GameStatus").AddComponent<NiloHolder>();
         DevKeys.Enabled = true;
         World.Input.PressKey("L");
         Step();
-        Assert.True(hud.NiloMode);
+        Assert.True(PlayerHud.niloMode);
         World.Input.PressKey("L");
         Step();
-        Assert.False(hud.NiloMode);
+        Assert.False(PlayerHud.niloMode);
     }
 
     /// <summary>The centre of a 1280×720 screen is the world origin; the camera looks along +z.</summary>
@@ -188,13 +187,6 @@ public sealed class InputTests : GameTestBase, IDisposable
         TouchEventManager.OnClick -= Click;
         DevKeys.Enabled = false;
         UiSelection.Select(null);
-    }
-
-    private sealed class NiloHolder : Component
-    {
-        public bool NiloMode { get; private set; }
-
-        public void ToggleNiloMode() => NiloMode = !NiloMode;
     }
 
     private sealed class TouchCounter : Component
