@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Orbelle.Desktop;
+using Orbelle.Engine.Storage;
+using Orbelle.Game;
 
 namespace Orbelle.Desktop.Tests;
 
@@ -99,6 +101,28 @@ public sealed class LauncherTests : IDisposable
             Console.SetError(before);
         }
         Assert.StartsWith($"orbelle: {script}: line 2: ", error.ToString(), StringComparison.Ordinal);
+    }
+
+    /// <summary>Stars already stored in the data folder choose the difficulty; --difficulty overrides them.</summary>
+    [Theory]
+    [InlineData(0, 0, null, "easy")]
+    [InlineData(2, 3, null, "normal")]
+    [InlineData(3, 2, null, "easy")]
+    [InlineData(3, 3, null, "easy")]
+    [InlineData(3, 0, "normal", "normal")]
+    [InlineData(0, 3, "easy", "easy")]
+    public void TheStoredStarsChooseTheStartDifficulty(int easyStars, int normalStars, string? given, string expected)
+    {
+        Preferences.Open(folder);
+        Preferences.Store.SetInt("LevelC4_" + GameData.starPrefixEasy, easyStars);
+        Preferences.Store.SetInt("LevelM2F_" + GameData.starPrefix, normalStars);
+        Preferences.Close();
+        var reportPath = Path.Combine(folder, "report.json");
+        string[] difficulty = given is null ? [] : ["--difficulty", given];
+
+        Assert.Equal(0, Run([.. difficulty, "--headless", "--frames", "2", "--report", reportPath]));
+
+        Assert.Equal(expected, (string?)JsonNode.Parse(File.ReadAllText(reportPath))!["difficulty"]);
     }
 
     [Theory]
