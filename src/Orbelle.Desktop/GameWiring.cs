@@ -13,10 +13,10 @@ public static class GameWiring
         GameHooks.Configure = Configure;
         GameHooks.StartLevel = (world, name) =>
         {
-            // A level whose scene is not there yet is no level to start; the host reports the name.
-            if (!LevelConfig.levelDictionary.ContainsKey(name) || !world.Scenes.Exists(LevelConfig.GetInternalLevelName(name)))
-                return false;
-            LevelConfig.LoadLevel(name);
+            // Every first scene goes through the catalogue, so a reload finds it again. A level whose scene is
+            // not there yet is no scene to start; the host reports the name.
+            if (!world.Scenes.Exists(LevelConfig.GetInternalLevelName(name))) return false;
+            LevelConfig.LoadFirstLevel(world, name);
             return true;
         };
         GameHooks.FillReport = FillReport;
@@ -42,10 +42,35 @@ public static class GameWiring
         }
     }
 
-    /// <summary>The player's part of the report, while there is a player.</summary>
+    /// <summary>The game's part of the report: the player while there is one, the HUD's counts and the scored result.</summary>
     private static void FillReport(World world, JsonObject report)
     {
-        _ = world;
+        if (Utils.PlayerHudScript is { } hud)
+        {
+            report["hud"] = new JsonObject
+            {
+                ["hearts"] = hud.heartCounter,
+                ["stars"] = hud.starCounter,
+                ["targetStars"] = hud.targetCollectables,
+                ["starsInLevel"] = hud.totalCollectables,
+                ["time"] = Math.Round(hud.timecount, 3),
+            };
+        }
+        if (world.FindObjectOfType<LevelComplete>()?.Result is { } result)
+        {
+            report["levelResult"] = new JsonObject
+            {
+                ["completed"] = result.Completed,
+                ["stars"] = result.Stars,
+                ["time"] = result.Time,
+                ["stored"] = result.Stored,
+            };
+        }
+        FillPlayer(report);
+    }
+
+    private static void FillPlayer(JsonObject report)
+    {
         var player = Utils.PlayerScript;
         if (player is null) return;
         var position = player.Transform.Position;
