@@ -24,9 +24,11 @@ public sealed class BestiaryPlayTests(BestiaryRouteFixture route) : IClassFixtur
     }
 
     [Fact]
-    public void The_player_comes_through_with_at_most_two_hearts_lost_and_is_not_dead()
+    public void The_player_comes_through_with_a_heart_left_for_every_hurt_spared()
     {
-        Assert.InRange(route.Hurts.Count, 0, 2);
+        var hud = route.Run.World.FindWithTag(PlayerHud.HudTag)!.GetComponent<PlayerHud>()!;
+        Assert.Equal(3 - route.Hurts.Count, hud.GetLives());
+        Assert.True(hud.GetLives() > 0);
         Assert.False(StatusExtensions.IsDead(route.Run.Player.status));
     }
 

@@ -1,4 +1,5 @@
 using Orbelle.Engine.Input;
+using Orbelle.Game;
 
 namespace Orbelle.Play.Tests;
 
@@ -23,7 +24,9 @@ public sealed class PlaygroundSoakTests
 
         Assert.Equal(0, result.ExceptionsCaught);
         Assert.Empty(run.Errors);
-        var at = run.Player.Transform.Position;
+        // A player who lost every heart is gone; one still playing is somewhere finite.
+        if (run.World.FindObjectOfType<Player>() is not { } player) return;
+        var at = player.Transform.Position;
         Assert.True(float.IsFinite(at.X) && float.IsFinite(at.Y), $"player at {at}");
     }
 

@@ -13,8 +13,8 @@ public sealed class EnemyContactTests : EnemyTestBase
     }
 
     /// <summary>
-    /// Who wins, for every kind: a player standing on the surface (without immunity) is hurt, any other
-    /// status, or immunity, costs the enemy. The charging kinds roar and rear up when they win; a kill
+    /// Who wins, for every kind: a player standing on the surface (without immunity) loses a heart of the HUD,
+    /// any other status, or immunity, costs the enemy. The charging kinds roar and rear up when they win; a kill
     /// plays the kind's sound and a lost life plays it too.
     /// </summary>
     [Theory]
@@ -51,6 +51,7 @@ public sealed class EnemyContactTests : EnemyTestBase
         Step();
 
         Assert.Equal(heartsLost, HeartsLost);
+        Assert.Equal(heartsLost > 0, Sound.damageAudio!.IsPlaying);
         var actual = !enemy.IsAlive ? Outcome.Dead : enemy.lives < (kind == EType.TORO ? 2 : lives) ? Outcome.LostALife : Outcome.Unhurt;
         Assert.Equal(outcome, actual);
         Assert.Equal(outcome == Outcome.Dead ? killed + 1 : killed, Math.Max(GameData.tempEnemies, 0));

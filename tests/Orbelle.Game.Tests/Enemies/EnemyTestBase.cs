@@ -25,19 +25,21 @@ public abstract class EnemyTestBase : PlayerTestBase
         // The effect pool of an earlier test's world would still look alive.
         VisualUtils.explosionParent = null;
         Sound = World.Instantiate("Sound", Vector3.Zero, Quaternion.Identity)!.GetComponent<Sound>()!;
+        Hud = World.Instantiate(PlayerHud.TabletLayout, Vector3.Zero, Quaternion.Identity)!.GetComponent<PlayerHud>()!;
         Home = SmallPlanet("Home", 0, 0);
         StandOn(Home);
-        Game.Player.OnHitted += CountHeart;
+        Step();
     }
 
     protected Sound Sound { get; }
 
     protected GameObject Home { get; }
 
-    /// <summary>Hearts the player has lost.</summary>
-    protected int HeartsLost { get; private set; }
+    /// <summary>The level's HUD, which takes a heart for every hurt.</summary>
+    protected PlayerHud Hud { get; }
 
-    private void CountHeart() => HeartsLost++;
+    /// <summary>Hearts the player has lost, of the HUD's three.</summary>
+    protected int HeartsLost => 3 - Hud.GetLives();
 
     /// <summary>An enemy standing on the home planet at <paramref name="degrees"/> clockwise from its top.</summary>
     protected T Enemy<T>(EType kind, float degrees = 0f, int lives = 1) where T : EnemyOverPlanet, new()
@@ -86,9 +88,9 @@ public abstract class EnemyTestBase : PlayerTestBase
     /// <summary>The player's body runs into the enemy's.</summary>
     protected static void Touch(EnemyOverPlanet enemy, Component player) => enemy.OnCollisionEnter(new Collision(player.GetComponent<Collider>()!));
 
-    /// <summary>Names of the sound manager's sources that are playing.</summary>
+    /// <summary>Names of the sound manager's sources that are playing, but the HUD's own sound of a lost heart.</summary>
     protected string[] Playing() =>
-        [.. Sound.GameObject.GetComponentsInChildren<AudioSource>().Where(s => s.IsPlaying).Select(s => s.GameObject.Name)];
+        [.. Sound.GameObject.GetComponentsInChildren<AudioSource>().Where(s => s.IsPlaying && s != Sound.damageAudio).Select(s => s.GameObject.Name)];
 
     /// <summary>The pooled effects made so far, in order.</summary>
     protected static string[] Effects() =>
@@ -99,7 +101,8 @@ public abstract class EnemyTestBase : PlayerTestBase
 
     protected override void Dispose(bool disposing)
     {
-        Game.Player.OnHitted -= CountHeart;
+        // The HUD leaves the static hurt event when it goes.
+        if (disposing) Component.Destroy(Hud.GameObject);
         base.Dispose(disposing);
     }
 }
