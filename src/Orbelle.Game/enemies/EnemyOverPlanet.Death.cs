@@ -21,6 +21,8 @@ public partial class EnemyOverPlanet
     /// </summary>
     public virtual void Kill(bool atomize)
     {
+        // A body and a trigger volume may both meet the player in one step: the enemy dies once.
+        if (GameObject.IsDestroying) return;
         PlayKillSound();
         if (atomize)
         {

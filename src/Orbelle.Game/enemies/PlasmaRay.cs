@@ -15,6 +15,8 @@ public class PlasmaRay : Component
 
     public void Kill()
     {
+        // Two contacts in one step burst it once.
+        if (GameObject.IsDestroying) return;
         VisualUtils.CreateExplosion("ExplosionTrianguloRojo", Transform.Position);
         Destroy(GameObject);
     }
