@@ -116,8 +116,8 @@ public sealed partial class Pez
         }
         Tweens.RotateBy(GameObject, new Vector3(0f, 0f, -OpenTilt), new TweenOptions { Time = BodyTiltTime });
         particulas?.Stop();
-        // No chomp over the player's last breath.
-        Utils.SoundScript?.Play(Sound.Clips.PEZ1);
+        // No chomp once the player has no heart left.
+        if ((Utils.PlayerHudScript?.heartCounter ?? 1) > 0) Utils.SoundScript?.Play(Sound.Clips.PEZ1);
     }
 
     /// <summary>The mouth stays shut a moment (what is in it is eaten), then opens again.</summary>
