@@ -64,9 +64,6 @@ public sealed class Mine : AffectedByGravity
         if (OnPlanet) Transform.RotateAround(Transform.Parent!.Position, -rotationPerSecond * World.Time.DeltaTime);
     }
 
-    /// <summary>The mine's own body is frozen; falling toward an atmosphere is not for mines.</summary>
-    public override void FixedUpdate() { }
-
     public override void OnCollisionEnter(Collision collision)
     {
         if (sprite is { IsVisible: true }) Utils.SoundScript?.Play(Sound.Clips.MINE);

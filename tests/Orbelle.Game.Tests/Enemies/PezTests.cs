@@ -168,6 +168,27 @@ public sealed class PezTests : TrapTestBase
         Assert.Equal(0, Tweens.Count(tail));
     }
 
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(0, false)]
+    public void The_chomp_sounds_only_while_the_player_has_a_heart_left(int hearts, bool chomps)
+    {
+        Engine.Audio.AudioSource.ClipProvider = name => new Engine.Audio.AudioClip(name, 1000, 1, new float[1000]);
+        Spawn("Sound", Vector3.Zero);
+        var hud = new GameObject(PlayerHud.TabletLayout) { Tag = PlayerHud.HudTag };
+        new GameObject("Lives").Transform.SetParent(hud.Transform);
+        hud.AddComponent<PlayerHud>().heartCounter = hearts;
+        var pez = SpawnPez("Pez", Lane);
+
+        pez.CerrarBoca();
+
+        var chomped = World.Find("pez1Audio")!.GetComponent<Engine.Audio.AudioSource>()!.IsPlaying;
+        // The HUD lets go of the static hit event, as it does when its scene ends.
+        Component.Destroy(hud);
+        Step();
+        Assert.Equal(chomps, chomped);
+    }
+
     /// <summary>A fish past its opening, the player far ahead of it so that nothing draws it yet.</summary>
     private Pez SpawnPez(string kind, Vector3 at)
     {
