@@ -10,12 +10,12 @@ public sealed partial class Pez
     /// <summary>The mouth is shut: what is inside is eaten.</summary>
     private bool bocaCerrada;
 
-    private float movmentTime = 0.03f;          // seconds of travel per world unit
-    private float maxTripTimePez = 2.2f;        // shortest trip to a planet for the fish, seconds
-    private float maxTripTimeDragon = 1.5f;     // shortest trip to a planet for the dragon, seconds
-    private float abreBocaTime = 0.2f;          // seconds
-    private float cierraBocaTime = 0.2f;        // seconds
-    private float destruirEnBocaTime = 0.2f;    // seconds the mouth stays shut
+    private readonly float movmentTime = 0.03f;          // seconds of travel per world unit
+    private readonly float maxTripTimePez = 2.2f;        // shortest trip to a planet for the fish, seconds
+    private readonly float maxTripTimeDragon = 1.5f;     // shortest trip to a planet for the dragon, seconds
+    private readonly float abreBocaTime = 0.2f;          // seconds
+    private readonly float cierraBocaTime = 0.2f;        // seconds
+    private readonly float destruirEnBocaTime = 0.2f;    // seconds the mouth stays shut
 
     /// <summary>The trip under way, and one still waiting for its delay; a newer trip takes over when it begins.</summary>
     private RunningTween? trip;
