@@ -47,6 +47,21 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
+    public void EscapeOpensThePauseMenuAndItsRestartComesBackToTheSceneTheRunStartedIn()
+    {
+        var script = Path.Combine(folder, "restart.jsonl");
+        // The restart button sits in the middle of the pause panel.
+        File.WriteAllLines(script, ["{\"t\":5,\"key\":\"Escape\"}", "{\"t\":6,\"tap\":0.1,\"x\":0.5,\"y\":0.486}"]);
+        var reportPath = Path.Combine(folder, "report.json");
+
+        Assert.Equal(0, Run("--headless", "--seconds", "8", "--input", script, "--report", reportPath));
+
+        var report = JsonNode.Parse(File.ReadAllText(reportPath))!.AsObject();
+        Assert.Equal([FirstScene.PlayScene, FirstScene.PlayScene], report["scenesLoaded"]!.AsArray().Select(n => (string?)n));
+        Assert.Equal(0, (int?)report["errorsLogged"]);
+    }
+
+    [Fact]
     public void ASettingsFileThatDoesNotParseIsReportedInTheLogAndTheRunGoesOn()
     {
         Directory.CreateDirectory(Path.Combine(folder, "config", "orbelle"));

@@ -142,16 +142,16 @@ public sealed class PlayerHudTests : LevelRunTestBase
             Child(parent, "ExtraLifePanel").SetActive(false);
         });
         Load("LevelC3");
-        Assert.False(VisualUtils.ShowExtraLifePopup());
+        Assert.False(VisualUtils.ShowExtraLifePopup(Hud.lastPlanet, Hud.canContinue));
 
         Hud.UpdateLastPlanet(Planet("Planeta", 0, 0).Transform);
         for (var i = 0; i < 3; i++) Hud.RemoveHeart();
-        Assert.True(VisualUtils.ShowExtraLifePopup());
+        Assert.True(VisualUtils.ShowExtraLifePopup(Hud.lastPlanet, Hud.canContinue));
         Assert.True(Find("ExtraLifePanel").ActiveSelf);
 
         Hud.AddHeart();
         Assert.Equal((1, false), (Hud.heartCounter, Hud.canContinue));
         Assert.Equal([true, false, false], HeartsShown());
-        Assert.False(VisualUtils.ShowExtraLifePopup());
+        Assert.False(VisualUtils.ShowExtraLifePopup(Hud.lastPlanet, Hud.canContinue));
     }
 }
