@@ -56,7 +56,8 @@ public sealed class UiDrawer(SpriteTextures textures, FontSystem fonts, Texture2
         var children = element.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            if (children[i].GameObject.ActiveSelf) CollectTree(children[i], scale);
+            // An element's scale shrinks or pulses its texts too, not only its rectangle.
+            if (children[i].GameObject.ActiveSelf) CollectTree(children[i], scale * MathF.Abs(children[i].LocalScale.Y));
         }
     }
 
