@@ -175,4 +175,25 @@ public class ContactTests
         Assert.Equal(1, log.Count("TriggerExit:Atmos"));
         Assert.Equal(1, log.Count("TriggerEnter:Atmos"));
     }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void A_shot_fast_enough_to_skip_over_a_moving_ball_meets_it_only_when_swept(bool continuous, int contacts)
+    {
+        // 300 units per second is 6 units per step: the ball, one unit across, lies between two poses.
+        var ball = scene.Object("Ball", new Vector3(3f, 0f, 0f));
+        scene.Body(ball);
+        PhysicsScene.Circle(ball, 0.5f);
+        var shot = scene.Object("Shot", Vector3.Zero);
+        var body = scene.Body(shot, mass: 0.2f);
+        body.continuousCollision = continuous;
+        PhysicsScene.Circle(shot, 0.2f);
+        var log = shot.AddComponent<ContactLog>();
+        body.Velocity = new Vector3(300f, 0f, 0f);
+
+        scene.Step(3);
+
+        Assert.Equal(contacts, log.Count("CollisionEnter:Ball"));
+    }
 }
