@@ -33,6 +33,10 @@ public partial class EnemyOverPlanet : OverPlanet
 
     private const float StompPushFactor = 1.5f;
 
+    /// <summary>The sprite's facing is checked this long after start-up, then at this rate (seconds).</summary>
+    protected const float FacingDelay = 0.5f;
+    protected const float FacingRate = 0.2f;
+
     public EType eType;
 
     /// <summary>While set, walkers and patrollers stand still.</summary>
@@ -87,7 +91,9 @@ public partial class EnemyOverPlanet : OverPlanet
     {
         var s = Transform.LocalScale.Y;
         var x = rotationPerSecond > 0f ? s * orientation : -s * orientation;
-        Transform.LocalScale = new Vector3(x, s, s);
+        var scale = new Vector3(x, s, s);
+        // Checked five times a second; only a turn changes it, and an unchanged transform costs nothing downstream.
+        if (Transform.LocalScale != scale) Transform.LocalScale = scale;
     }
 
     private void MassiveContact(Collision collision, Player player, Rigidbody body, bool playerWins)

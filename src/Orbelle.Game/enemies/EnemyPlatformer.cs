@@ -6,9 +6,6 @@ namespace Orbelle.Game;
 /// </summary>
 public sealed class EnemyPlatformer : EnemyOverPlanet
 {
-    private const float FacingDelay = 0.5f;   // seconds
-    private const float FacingRate = 0.2f;    // seconds
-
     /// <summary>Walking speed along the surface, world units per second.</summary>
     public float speed = 1.5f;
 

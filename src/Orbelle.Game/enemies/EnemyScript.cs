@@ -18,8 +18,6 @@ public class EnemyScript : EnemyOverPlanet
         DRAMA = 3,
     }
 
-    private const float FacingDelay = 0.5f;   // seconds
-    private const float FacingRate = 0.2f;    // seconds
     private const float PacingDelay = 1.5f;   // seconds after becoming visible
     private const float PacingMin = 2f;       // seconds
     private const float PacingMax = 3f;       // seconds

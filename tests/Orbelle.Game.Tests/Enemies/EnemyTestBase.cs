@@ -50,7 +50,6 @@ public abstract class EnemyTestBase : PlayerTestBase
             var obj = new GameObject(kind.ToString()) { Tag = Tag.ENEMY };
             obj.Transform.Position = Around(degrees, Surface + 0.5f);
             obj.Transform.Rotation = Rotations.EulerZ(-degrees);
-            obj.AddComponent<Rigidbody>().isKinematic = true;
             obj.AddComponent<CircleCollider>().radius = 0.5f;
             obj.AddComponent<Animator>();
             enemy = obj.AddComponent<T>();
