@@ -57,6 +57,7 @@ public sealed class Laser : Component
             ray.Enabled = true;
             activeTime = onTime;
             j = 0f;
+            var began = World.Time.Elapsed;
             while (activeTime > j)
             {
                 if (SpaceFlight.PlayerOnRay(World, points[0], points[1]) is { } hit)
@@ -66,7 +67,8 @@ public sealed class Laser : Component
                     break;
                 }
                 yield return Look;
-                j += UpdateInterval;
+                // Timed by the clock: a wait ends on the first frame after it, so counting waits would stretch the beam.
+                j = (float)(World.Time.Elapsed - began);
             }
             ray.Enabled = false;
             ShowGlows(false);

@@ -135,7 +135,8 @@ public sealed class SpaceShip : Component
             SpaceFlight.Aim(ray, target);
         }
         yield return SpaceFlight.RayCheck;
-        for (var elapsed = 0f; elapsed < SpaceFlight.RayDuration; elapsed += SpaceFlight.RayCheckInterval)
+        // Timed by the clock: a wait ends on the first frame after it, so counting waits would stretch the ray.
+        for (var began = World.Time.Elapsed; World.Time.Elapsed - began < SpaceFlight.RayDuration;)
         {
             if (SpaceFlight.PlayerOnRay(World, Transform.Position, target) is { } hit)
             {
