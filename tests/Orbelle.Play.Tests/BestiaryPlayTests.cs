@@ -9,7 +9,7 @@ public sealed class BestiaryPlayTests(BestiaryRouteFixture route) : IClassFixtur
     [Fact]
     public void The_route_lands_on_every_planet_of_the_row_in_turn_without_a_fault()
     {
-        Assert.Equal(BestiaryRouteFixture.Row.Select(r => r.Planet), route.Run.Player.PlanetsLanded);
+        Assert.Equal(BestiaryRouteFixture.Row.Select(r => r.Planet).Concat(BestiaryRouteFixture.Further), route.Run.Player.PlanetsLanded);
         Assert.Equal(0, route.Result.ExceptionsCaught);
         Assert.Empty(route.Run.Errors);
     }
@@ -36,5 +36,20 @@ public sealed class BestiaryPlayTests(BestiaryRouteFixture route) : IClassFixtur
     public void The_storm_cloud_leaves_two_junior_clouds_behind()
     {
         Assert.Equal(2, route.JuniorsSeen.Count);
+    }
+
+    /// <summary>
+    /// On the further planets each kind does what it does: the moth cannon fires and, once the
+    /// player lands, takes off, the turret shoots, and the mothership launches at the planet the player stands on.
+    /// </summary>
+    [Fact]
+    public void The_further_kinds_fly_and_shoot_where_the_player_meets_them()
+    {
+        var flown = route.Flown.Select(o => o.Name).ToHashSet();
+        Assert.Contains("EnemyCannon", flown);
+        var shots = route.Shots.Select(s => s.Name).ToHashSet();
+        Assert.Contains("PolillaRay", shots);
+        Assert.Contains("EnemyBullet", shots);
+        Assert.Contains("Bullet", shots);
     }
 }

@@ -9,7 +9,8 @@ namespace Orbelle.Play.Tests;
 /// </summary>
 public sealed class BestiaryRouteFixture
 {
-    public const double Seconds = 75;
+    /// <summary>The route ends on the mothership's first target, with its missile on the way.</summary>
+    public const double Seconds = 91.5;
 
     /// <summary>Each planet of the row and the template of the enemy on it.</summary>
     public static readonly (string Planet, string Enemy)[] Row =
@@ -19,6 +20,10 @@ public sealed class BestiaryRouteFixture
         ("PlanetaPerroLoco", "PerroLoco"), ("PlanetaCaballo", "Caballo"), ("PlanetaNube", "NubeNegra"),
         ("PlanetaExpulsador", "Expulsador"), ("PlanetaChimenea", "Chimenea"),
     ];
+
+    /// <summary>The further planets, each with the kind met there, and the mothership's first target.</summary>
+    public static readonly string[] Further =
+        ["PlanetaBuho", "PlanetaPlanta", "PlanetaCanon", "PlanetaTelekin", "PlanetaTorreta", "PlanetaNodriza"];
 
     private readonly Dictionary<string, GameObject> enemies = [];
 
@@ -38,6 +43,10 @@ public sealed class BestiaryRouteFixture
             {
                 if (!enemy.IsAlive && !GoneAt.ContainsKey(name)) GoneAt[name] = t;
             }
+            Note(world.FindObjectsOfType<PlasmaRay>(), t);
+            Note(world.FindObjectsOfType<EnemyBullet>(), t);
+            Note(world.FindObjectsOfType<Bullet>(), t);
+            foreach (var cannon in world.FindObjectsOfType<EnemyCannon>()) if (cannon.Flying) Flown.Add(cannon.GameObject);
             foreach (var junior in world.FindObjectsOfType<NubeNegra>())
             {
                 if (junior.eType == EnemyOverPlanet.EType.NUBE_NEGRA_JR) JuniorsSeen.Add(junior.GameObject);
@@ -53,9 +62,25 @@ public sealed class BestiaryRouteFixture
         }
     }
 
+    /// <summary>Every shot by template, with the time it was first seen.</summary>
+    public List<(string Name, double At)> Shots { get; } = [];
+
+    /// <summary>Cannons seen in flight.</summary>
+    public HashSet<GameObject> Flown { get; } = [];
+
     public PlaygroundRun Run { get; }
     public HeadlessRunResult Result { get; }
     public List<double> Hurts { get; } = [];
     public Dictionary<string, double> GoneAt { get; } = [];
     public HashSet<GameObject> JuniorsSeen { get; } = [];
+
+    private readonly HashSet<GameObject> seenShots = [];
+
+    private void Note<T>(List<T> shots, double t) where T : Component
+    {
+        foreach (var shot in shots)
+        {
+            if (seenShots.Add(shot.GameObject)) Shots.Add((shot.GameObject.Name.Replace("(Clone)", ""), t));
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using Orbelle.Engine.Input;
+using Orbelle.Game;
 
 namespace Orbelle.Play.Tests;
 
@@ -20,7 +21,9 @@ public sealed class HazardsSoakTests
 
         Assert.Equal(0, result.ExceptionsCaught);
         Assert.Empty(run.Errors);
-        var at = run.Player.Transform.Position;
+        // The level's hearts run out under enough hits: a player who lost every heart is gone.
+        if (run.World.FindObjectOfType<Player>() is not { } player) return;
+        var at = player.Transform.Position;
         Assert.True(float.IsFinite(at.X) && float.IsFinite(at.Y), $"player at {at}");
     }
 }
