@@ -39,17 +39,27 @@ public sealed class BestiaryPlayTests(BestiaryRouteFixture route) : IClassFixtur
     }
 
     /// <summary>
-    /// On the further planets each kind does what it does: the moth cannon fires and, once the
-    /// player lands, takes off, the turret shoots, and the mothership launches at the planet the player stands on.
+    /// On the further planets each kind does what it does: the birds fly up as the player nears their massive planet,
+    /// the plant spits spores, the moth cannon fires, the turret shoots, and the
+    /// mothership's first missile, aimed while the player was still the turret's, wrecks that planet and the turret on it
+    /// after the player has gone, and does not throw the player off the planet it went to.
     /// </summary>
     [Fact]
-    public void The_further_kinds_fly_and_shoot_where_the_player_meets_them()
+    public void The_further_kinds_fly_shoot_and_wreck_where_the_player_meets_them()
     {
         var flown = route.Flown.Select(o => o.Name).ToHashSet();
-        Assert.Contains("EnemyCannon", flown);
+        Assert.Contains("EnemyBird", flown);
+        // The cannon takes off when the player lands by it, unless the landing roll beats it first.
+        Assert.True(flown.Contains("EnemyCannon") || route.Run.World.Find("EnemyCannon") is null);
         var shots = route.Shots.Select(s => s.Name).ToHashSet();
+        Assert.Contains("Spore", shots);
         Assert.Contains("PolillaRay", shots);
         Assert.Contains("EnemyBullet", shots);
         Assert.Contains("Bullet", shots);
+        var wrecked = Assert.Single(route.Wrecked);
+        Assert.Equal("PlanetaTorreta", wrecked.Key);
+        Assert.Null(route.Run.World.Find("EnemyShooter"));
+        // Not thrown off: the player stands where it went, on the last planet.
+        Assert.Equal("PlanetaNodriza", route.Run.Player.GetPlanetT()?.GameObject.Name);
     }
 }

@@ -9,8 +9,7 @@ namespace Orbelle.Play.Tests;
 /// </summary>
 public sealed class BestiaryRouteFixture
 {
-    /// <summary>The route ends on the mothership's first target, with its missile on the way.</summary>
-    public const double Seconds = 91.5;
+    public const double Seconds = 104;
 
     /// <summary>Each planet of the row and the template of the enemy on it.</summary>
     public static readonly (string Planet, string Enemy)[] Row =
@@ -21,7 +20,7 @@ public sealed class BestiaryRouteFixture
         ("PlanetaExpulsador", "Expulsador"), ("PlanetaChimenea", "Chimenea"),
     ];
 
-    /// <summary>The further planets, each with the kind met there, and the mothership's first target.</summary>
+    /// <summary>The further planets: the birds', the plant's, the cannons', the turret's and the last.</summary>
     public static readonly string[] Further =
         ["PlanetaBuho", "PlanetaPlanta", "PlanetaCanon", "PlanetaTelekin", "PlanetaTorreta", "PlanetaNodriza"];
 
@@ -46,7 +45,12 @@ public sealed class BestiaryRouteFixture
             Note(world.FindObjectsOfType<PlasmaRay>(), t);
             Note(world.FindObjectsOfType<EnemyBullet>(), t);
             Note(world.FindObjectsOfType<Bullet>(), t);
+            foreach (var bird in world.FindObjectsOfType<EnemyBird>()) if (bird.Flying) Flown.Add(bird.GameObject);
             foreach (var cannon in world.FindObjectsOfType<EnemyCannon>()) if (cannon.Flying) Flown.Add(cannon.GameObject);
+            foreach (var planet in Further)
+            {
+                if (!Wrecked.ContainsKey(planet) && world.Find(planet) is null) Wrecked[planet] = t;
+            }
             foreach (var junior in world.FindObjectsOfType<NubeNegra>())
             {
                 if (junior.eType == EnemyOverPlanet.EType.NUBE_NEGRA_JR) JuniorsSeen.Add(junior.GameObject);
@@ -65,8 +69,11 @@ public sealed class BestiaryRouteFixture
     /// <summary>Every shot by template, with the time it was first seen.</summary>
     public List<(string Name, double At)> Shots { get; } = [];
 
-    /// <summary>Cannons seen in flight.</summary>
+    /// <summary>Birds and cannons seen in flight.</summary>
     public HashSet<GameObject> Flown { get; } = [];
+
+    /// <summary>The further planets a missile wrecked, and when.</summary>
+    public Dictionary<string, double> Wrecked { get; } = [];
 
     public PlaygroundRun Run { get; }
     public HeadlessRunResult Result { get; }

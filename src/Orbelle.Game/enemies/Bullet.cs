@@ -21,28 +21,30 @@ public sealed class Bullet : Component
     /// <summary>Behind the planet, so its debris shows in front of the blast.</summary>
     private static readonly Vector3 BlastBehind = new(0f, 0f, -2f);
 
-    private Vector3 target;
+    private Vector3? target;
     private bool striking;
 
-    public Vector3 Target => target;
+    public Vector3? Target => target;
+
+    /// <summary>
+    /// The planet the mothership saw under the player at launch. Taken then rather than a frame later: a player on
+    /// an atmosphere's edge may be in space again by the time the missile starts.
+    /// </summary>
+    public void Aim(Vector3 planet) => target = planet;
 
     public override void Start()
     {
-        if (Utils.PlayerScript?.GetPlanet() is not { } aim)
-        {
-            // Launched without a planet under the player (the mothership checks first): nothing to aim at.
-            Kill();
-            return;
-        }
-        target = aim;
+        target ??= Utils.PlayerScript?.GetPlanet();
+        // Nothing to aim at: not launched by a mothership, and no planet under the player.
+        if (target is null) Kill();
     }
 
     public override void Update()
     {
         // Once striking, it waits out the flashes where it is: a blast here would leave the screen white.
-        if (striking) return;
-        Transform.Position += (target - Transform.Position) * MathF.Min(1f, Homing * World.Time.DeltaTime);
-        if (Vector3.Distance(Transform.Position, target) < Arrived) Kill();
+        if (striking || target is not { } aim) return;
+        Transform.Position += (aim - Transform.Position) * MathF.Min(1f, Homing * World.Time.DeltaTime);
+        if (Vector3.Distance(Transform.Position, aim) < Arrived) Kill();
     }
 
     /// <summary>Its body is a trigger moved by hand, so a planet's surface is met as a trigger.</summary>
@@ -70,7 +72,7 @@ public sealed class Bullet : Component
         filter?.SetActive(false);
         var sprite = GetComponent<SpriteRenderer>();
         if (sprite is not null) sprite.Enabled = false;
-        if (Utils.PlayerScript is { } player && player.GetPlanet() is { } standing && SpaceFlight.SamePlanet(standing, target))
+        if (Utils.PlayerScript is { } player && player.GetPlanet() is { } standing && target is { } aim && SpaceFlight.SamePlanet(standing, aim))
         {
             player.Catacroquer();
             player.GetComponent<Rigidbody>()?.AddForce(player.Transform.Position - Transform.Position, ForceMode.Impulse);

@@ -20,12 +20,12 @@ public sealed class Harlock : Component
 
     public void Fire()
     {
-        if (Utils.PlayerScript?.GetPlanet() is null)
+        if (Utils.PlayerScript?.GetPlanet() is not { } planet)
         {
             Invoke(nameof(Fire), Retry);
             return;
         }
-        Instantiate(Missile, Transform.Position, Quaternion.Identity);
+        Instantiate(Missile, Transform.Position, Quaternion.Identity)?.GetComponent<Bullet>()?.Aim(planet);
         Invoke(nameof(Fire), Reload);
     }
 }

@@ -66,6 +66,20 @@ public sealed class ShooterMothershipTests : RangedEnemyTestBase
         Assert.Equal([10f], launches.Select(t => MathF.Round(t - start, 1)));
     }
 
+    [Fact]
+    public void A_missile_keeps_the_planet_the_mothership_saw_under_the_player_at_launch()
+    {
+        var ship = World.Instantiate("Harlock", new Vector3(-30f, 30f, 0f), Quaternion.Identity)!.GetComponent<Harlock>()!;
+        Step();
+        ship.Fire();
+        // Off the atmosphere's edge before the missile starts.
+        Player.status = PStatus.SPACE;
+        Step();
+        var missile = World.FindObjectsOfType<Bullet>().Single();
+        Assert.True(missile.IsAlive);
+        Assert.Equal(Home.Transform.Position, missile.Target);
+    }
+
     /// <summary>
     /// A missile striking a planet blows it up with every enemy on it, and the screen flashes twice; a player still
     /// standing there is thrown off it hurt, one who has already left is spared.
