@@ -42,10 +42,35 @@ public static class GameWiring
         }
     }
 
-    /// <summary>The player's part of the report, while there is a player.</summary>
+    /// <summary>The game's part of the report: the player while there is one, the HUD's counts and the scored result.</summary>
     private static void FillReport(World world, JsonObject report)
     {
-        _ = world;
+        if (Utils.PlayerHudScript is { } hud)
+        {
+            report["hud"] = new JsonObject
+            {
+                ["hearts"] = hud.heartCounter,
+                ["stars"] = hud.starCounter,
+                ["targetStars"] = hud.targetCollectables,
+                ["starsInLevel"] = hud.totalCollectables,
+                ["time"] = Math.Round(hud.timecount, 3),
+            };
+        }
+        if (world.FindObjectOfType<LevelComplete>()?.Result is { } result)
+        {
+            report["levelResult"] = new JsonObject
+            {
+                ["completed"] = result.Completed,
+                ["stars"] = result.Stars,
+                ["time"] = result.Time,
+                ["stored"] = result.Stored,
+            };
+        }
+        FillPlayer(report);
+    }
+
+    private static void FillPlayer(JsonObject report)
+    {
         var player = Utils.PlayerScript;
         if (player is null) return;
         var position = player.Transform.Position;

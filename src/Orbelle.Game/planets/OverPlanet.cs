@@ -23,7 +23,8 @@ public class OverPlanet : Component
         if (parent is null)
         {
             planet = Transform.GetClosestPlanet();
-            if (planet is null) return;
+            // A mover carrying its own planet has nothing to stand on but that planet.
+            if (planet is null || planet.IsChildOf(Transform)) return;
             var home = planet.HasParentTag(Tag.PLANET_CONTAINER) ? planet.Parent! : planet;
             Transform.SetParent(home);
             return;

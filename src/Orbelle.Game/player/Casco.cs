@@ -24,6 +24,7 @@ public class Casco : AffectedByGravity, ITargetable
             var endMenu = World.FindWithTag(Tag.END_MENU);
             if (endMenu is { Transform.ChildCount: > 0 }) endMenu.Transform.GetChild(0).GameObject.SetActive(true);
             VisualUtils.HideSocial();
+            VisualUtils.ShowExtraLifePopup();
         }
         SocialUtils.SetDieMessage(LevelConfig.GetActualLevelInfo().GetName());
         var p = Transform.Position;

@@ -46,7 +46,9 @@ public partial class Player
         inPlanetPosition = planet;
         Transform.SetParent(planet);
         var script = planet.GameObject.GetComponent<Planet>();
-        if (script is not null) inPlanetScript = script;
+        if (script is null) return;
+        inPlanetScript = script;
+        if (!script.isMasive) Utils.PlayerHudScript?.UpdateLastPlanet(planet);
     }
 
     /// <summary>The short landing phase; <see cref="Land"/> or <see cref="Recover"/> ends it.</summary>

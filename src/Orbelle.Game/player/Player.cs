@@ -108,6 +108,7 @@ public partial class Player : Component, ITargetable
         }
         yield return new WaitSeconds(3f);
         status = PStatus.PLANET;
+        Utils.PlayerHudScript?.StartTimeCount();
         isInMasive = planet?.GameObject.GetComponent<Planet>()?.isMasive ?? false;
     }
 

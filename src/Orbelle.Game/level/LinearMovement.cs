@@ -1,0 +1,27 @@
+namespace Orbelle.Game;
+
+/// <summary>
+/// Patrols back and forth in a straight line: <see cref="distance"/> units each way from where it starts,
+/// along its own axes. On a planet's container it carries the planet, and whoever stands on it.
+/// </summary>
+public sealed class LinearMovement : OverPlanet
+{
+    /// <summary>World units per second along the object's own axes.</summary>
+    public Vector3 incrementPerSecond = new(-1f, 0f, 0f);
+
+    /// <summary>World units from the start before it turns back.</summary>
+    public float distance = 5f;
+
+    /// <summary>World units from the start, signed.</summary>
+    public float accumDistance;
+
+    public int sign = 1;
+
+    public override void Update()
+    {
+        if (accumDistance > distance || accumDistance < -distance) sign = -sign;
+        var dt = Time.DeltaTime;
+        Transform.Position += Transform.TransformDirection(incrementPerSecond * sign * dt);
+        accumDistance += incrementPerSecond.Length() * sign * dt;
+    }
+}
