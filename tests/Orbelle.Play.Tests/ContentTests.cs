@@ -18,7 +18,7 @@ public sealed class ContentTests
     private static ContentLibrary Library()
     {
         ComponentTypes.Register(typeof(Player).Assembly);
-        return new ContentLibrary(PlaygroundRun.ContentFolder);
+        return new ContentLibrary(SceneRun.ContentFolder);
     }
 
     [Theory]

@@ -15,7 +15,7 @@ public sealed class PlaygroundRouteFixture
 
     public PlaygroundRouteFixture()
     {
-        Run = new PlaygroundRun(Seconds, PlaygroundRun.Script("playground-route.jsonl"));
+        Run = new PlaygroundRun(Seconds, SceneRun.Script("playground-route.jsonl"));
         GameObject booster2 = null!, booster3 = null!, shield = null!, detonator = null!;
         Run.At(0, _ =>
         {
