@@ -11,7 +11,8 @@ namespace Orbelle.Play.Tests;
 /// </summary>
 public sealed class PlaygroundRouteFixture
 {
-    public const double Seconds = 24;
+    /// <summary>The star drops the player in the exit temple at about 22 s; the score panel has finished by 34 s.</summary>
+    public const double Seconds = 34;
 
     public PlaygroundRouteFixture()
     {
