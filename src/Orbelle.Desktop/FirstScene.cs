@@ -30,6 +30,6 @@ public static class FirstScene
             Log.Warning($"Scene \"{name}\" does not exist yet; starting \"{fallback}\" instead");
             name = fallback;
         }
-        world.Scenes.LoadNow(name);
+        if (GameHooks.StartLevel?.Invoke(world, name) != true) world.Scenes.LoadNow(name);
     }
 }

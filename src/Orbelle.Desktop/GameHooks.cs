@@ -13,8 +13,8 @@ public static class GameHooks
     public static Action<GameStart>? Configure { get; set; }
 
     /// <summary>
-    /// Starts a scene by a level name through the level catalogue (difficulty already configured).
-    /// Returns false when the name is no level; the host then loads it as a plain scene.
+    /// Starts the first scene through the level catalogue (difficulty already configured), level or not.
+    /// Returns false when there is no such scene; the host then falls back or reports the name.
     /// </summary>
     public static Func<World, string, bool>? StartLevel { get; set; }
 

@@ -13,10 +13,10 @@ public static class GameWiring
         GameHooks.Configure = Configure;
         GameHooks.StartLevel = (world, name) =>
         {
-            // A level whose scene is not there yet is no level to start; the host reports the name.
-            if (!LevelConfig.levelDictionary.ContainsKey(name) || !world.Scenes.Exists(LevelConfig.GetInternalLevelName(name)))
-                return false;
-            LevelConfig.LoadLevel(name);
+            // Every first scene goes through the catalogue, so a reload finds it again. A level whose scene is
+            // not there yet is no scene to start; the host reports the name.
+            if (!world.Scenes.Exists(LevelConfig.GetInternalLevelName(name))) return false;
+            LevelConfig.LoadFirstLevel(world, name);
             return true;
         };
         GameHooks.FillReport = FillReport;

@@ -16,6 +16,9 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
     private const int DefaultWidth = 1280;
     private const int DefaultHeight = 720;
 
+    /// <summary>Frames a second every display gives at least: targets from here up are left to the refresh.</summary>
+    private const int SafeRefreshRate = 60;
+
     private readonly GraphicsDeviceManager graphics;
     private readonly LaunchOptions options;
     private readonly HostSettings settings;
@@ -40,6 +43,7 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
     private double windowReadySeconds;
     private double spritesReadySeconds;
     private long allocatedAtFirstFrame;
+    private int appliedFrameRate;
 
     public OrbelleGame(LaunchOptions options, HostSettings settings, GameSession session, DesktopMixer mixer, string content, Stopwatch sinceLaunch)
     {
@@ -151,8 +155,23 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
         // A scripted run steps like a headless one, so that the window replays the same run frame for frame.
         var delta = session.Scripted ? HeadlessRunner.FrameTime : (float)gameTime.ElapsedGameTime.TotalSeconds;
         session.Advance(delta, collect);
+        FollowTargetFrameRate();
         mixer.Update();
         if (session.Finished) finishing = true;
+    }
+
+    /// <summary>
+    /// The display's refresh caps the loop; a game that asks for fewer frames (a slow machine's steady 30)
+    /// gets a fixed step of that length.
+    /// </summary>
+    private void FollowTargetFrameRate()
+    {
+        var target = session.World.Time.TargetFrameRate;
+        if (target == appliedFrameRate) return;
+        appliedFrameRate = target;
+        IsFixedTimeStep = target is > 0 and < SafeRefreshRate;
+        if (IsFixedTimeStep) TargetElapsedTime = TimeSpan.FromSeconds(1.0 / target);
+        Log.Info($"Frame rate target {target}");
     }
 
     private void ToggleFullscreen()

@@ -56,7 +56,9 @@ public sealed class UiDrawer(SpriteTextures textures, FontSystem fonts, Texture2
         var children = element.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            if (children[i].GameObject.ActiveSelf) CollectTree(children[i], scale);
+            var child = children[i].GameObject;
+            // A canvas inside a canvas is drawn once, in its own turn.
+            if (child.ActiveSelf && child.GetComponent<Canvas>() is not { Enabled: true }) CollectTree(children[i], scale);
         }
     }
 

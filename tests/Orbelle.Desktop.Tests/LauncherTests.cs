@@ -27,6 +27,42 @@ public sealed class LauncherTests : IDisposable
     private int Run(params string[] args) => Launcher.Run([.. args, "--data-dir", folder], Stopwatch.StartNew());
 
     [Fact]
+    public void TheReportCarriesTheHudsCountsAndTheScoredResultOnceThereIsOne()
+    {
+        GameWiring.Install();
+        var store = Engine.Storage.Preferences.Store;
+        Engine.Storage.Preferences.Store = new Engine.Storage.MemoryPreferenceStore();
+        var world = new Engine.Scene.World(seed: 1);
+        Game.PlayerHud? hud = null;
+        Engine.Scene.GameObject? panel = null;
+        world.Build(() =>
+        {
+            hud = new Engine.Scene.GameObject("GameStatusTablet") { Tag = Game.PlayerHud.HudTag }.AddComponent<Game.PlayerHud>();
+            panel = new Engine.Scene.GameObject("LevelCompletePanel");
+            panel.AddComponent<Game.LevelComplete>();
+            panel.SetActive(false);
+        });
+        world.Frame(1 / 60f);
+        hud!.starCounter = 2;
+        hud.timecount = 12.5f;
+
+        var before = new JsonObject();
+        GameHooks.FillReport!(world, before);
+        panel!.SetActive(true);
+        for (var frame = 0; frame < 11 * 60; frame++) world.Frame(1 / 60f);
+        var after = new JsonObject();
+        GameHooks.FillReport(world, after);
+        Engine.Scene.Component.Destroy(hud.GameObject);
+        world.Frame(1 / 60f);
+        Engine.Storage.Preferences.Store = store;
+
+        Assert.Equal("""{"hearts":3,"stars":2,"targetStars":0,"starsInLevel":0,"time":12.5}""", before["hud"]!.ToJsonString());
+        Assert.False(before.ContainsKey("levelResult"));
+        // Outside the catalogue there is no time limit and no star target: hearts and stars earn two.
+        Assert.Equal("""{"completed":true,"stars":2,"time":12,"stored":2}""", after["levelResult"]!.ToJsonString());
+    }
+
+    [Fact]
     public void AHeadlessRunWritesTheReport()
     {
         var reportPath = Path.Combine(folder, "out", "report.json");
@@ -44,6 +80,21 @@ public sealed class LauncherTests : IDisposable
                      "exceptionsCaught", "allocatedBytesPerFrame" })
             Assert.True(report.ContainsKey(field), field);
         Assert.True(File.Exists(Path.Combine(folder, LogFile.FileName)));
+    }
+
+    [Fact]
+    public void EscapeOpensThePauseMenuAndItsRestartComesBackToTheSceneTheRunStartedIn()
+    {
+        var script = Path.Combine(folder, "restart.jsonl");
+        // The restart button sits in the middle of the pause panel.
+        File.WriteAllLines(script, ["{\"t\":5,\"key\":\"Escape\"}", "{\"t\":6,\"tap\":0.1,\"x\":0.5,\"y\":0.486}"]);
+        var reportPath = Path.Combine(folder, "report.json");
+
+        Assert.Equal(0, Run("--headless", "--seconds", "8", "--input", script, "--report", reportPath));
+
+        var report = JsonNode.Parse(File.ReadAllText(reportPath))!.AsObject();
+        Assert.Equal([FirstScene.PlayScene, FirstScene.PlayScene], report["scenesLoaded"]!.AsArray().Select(n => (string?)n));
+        Assert.Equal(0, (int?)report["errorsLogged"]);
     }
 
     [Fact]

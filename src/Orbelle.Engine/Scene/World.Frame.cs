@@ -1,4 +1,5 @@
 using Orbelle.Engine.Timing;
+using Orbelle.Engine.UI;
 
 namespace Orbelle.Engine.Scene;
 
@@ -21,7 +22,7 @@ public sealed partial class World
     public int StepsLastFrame { get; private set; }
 
     /// <summary>
-    /// Advances one frame of <paramref name="realDelta"/> seconds: physics steps, updates, scheduled
+    /// Advances one frame of <paramref name="realDelta"/> seconds: presses on the interface, physics steps, updates, scheduled
     /// calls, routines, tweens, late updates, visibility, then <paramref name="draw"/>, end-of-frame
     /// routines, destruction and scene loads.
     /// </summary>
@@ -30,6 +31,8 @@ public sealed partial class World
         Current = this;
         Time.BeginFrame(MathF.Min(MathF.Max(realDelta, 0f), MaxFrameTime));
         RunPendingStarts();
+        // Before any component reads the finger, so a press on a button is already the interface's.
+        UiInput.Process(this);
 
         StepsLastFrame = 0;
         physicsAccumulator += Time.DeltaTime;

@@ -28,6 +28,9 @@ public sealed class Clock
 
     public bool InFixedStep => inFixedStep;
 
+    /// <summary>Frames a second the window host aims for; 0 leaves it to the display. Headless runs ignore it.</summary>
+    public int TargetFrameRate { get; set; }
+
     internal void BeginFrame(float realDelta)
     {
         FrameCount++;

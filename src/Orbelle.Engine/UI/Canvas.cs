@@ -6,7 +6,8 @@ namespace Orbelle.Engine.UI;
 /// <summary>
 /// The root of an interface drawn over the screen. Layout is in canvas units: the canvas is
 /// <see cref="referenceHeight"/> units high whatever the screen, and as wide as the screen's aspect
-/// makes it (match by height). The host draws enabled canvases by <see cref="sortingOrder"/>, low
+/// makes it (match by height); with <see cref="expand"/> it is also at least <see cref="referenceWidth"/>
+/// wide, growing taller on a narrow screen, so a panel of that size always fits. The host draws enabled canvases by <see cref="sortingOrder"/>, low
 /// first, each one's active images and texts depth-first (parents under children, earlier siblings
 /// under later ones), at their <see cref="UiGraphic.ScreenRect"/> in <see cref="UiGraphic.DrawColor"/>.
 /// </summary>
@@ -15,9 +16,18 @@ public sealed class Canvas : Component
     public float referenceWidth = 1280f;
     public float referenceHeight = 720f;
     public int sortingOrder;
+    public bool expand;
 
     /// <summary>Screen pixels per canvas unit.</summary>
-    public float ScaleFactor => referenceHeight > 0f ? World.Input.ScreenHeight / referenceHeight : 1f;
+    public float ScaleFactor
+    {
+        get
+        {
+            if (referenceHeight <= 0f) return 1f;
+            var byHeight = World.Input.ScreenHeight / referenceHeight;
+            return expand && referenceWidth > 0f ? MathF.Min(byHeight, World.Input.ScreenWidth / referenceWidth) : byHeight;
+        }
+    }
 
     /// <summary>The canvas's own size in canvas units.</summary>
     public Vector2 Size
@@ -25,7 +35,7 @@ public sealed class Canvas : Component
         get
         {
             var scale = ScaleFactor;
-            return scale > 0f ? new Vector2(World.Input.ScreenWidth / scale, referenceHeight) : Vector2.Zero;
+            return scale > 0f ? new Vector2(World.Input.ScreenWidth / scale, expand ? World.Input.ScreenHeight / scale : referenceHeight) : Vector2.Zero;
         }
     }
 

@@ -4,8 +4,8 @@ using Orbelle.Engine.Scene;
 namespace Orbelle.Engine.UI;
 
 /// <summary>
-/// Presses on the interface. The host calls <see cref="Process"/> once a frame after it has set the
-/// pointer in <see cref="World.Input"/> and before the frame runs; the game asks
+/// Presses on the interface. The world's frame calls <see cref="Process"/> first, once the host has set the
+/// pointer in <see cref="World.Input"/>; the game asks
 /// <see cref="IsPointerOverUi"/> or <see cref="UiSelection.Current"/> to leave presses on the interface alone.
 /// Screen points are pixels with the origin at the bottom-left, y up.
 /// </summary>

@@ -35,7 +35,9 @@ public sealed class TouchEventManager : Component
         }
         if (input.TouchCount == 1 && input.GetTouch(0).Phase == TouchPhase.Began)
         {
-            if (UiSelection.Current is not null)
+            // The selection covers buttons; a press on any other interface element (the pause panel's
+            // backdrop) is no tap either.
+            if (UiSelection.Current is not null || UiInput.IsOverUi(World, input.GetTouch(0).Position))
             {
                 Utils.LogLine("ui click, ignore in game");
                 return;

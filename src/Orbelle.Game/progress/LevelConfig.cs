@@ -50,6 +50,13 @@ public static class LevelConfig
 
     public static void ReloadLevel() => LoadLevel(loadedLevel);
 
+    /// <summary>The run's first scene, loaded before the first frame so that what it shows loads with it; a reload comes back to it.</summary>
+    public static void LoadFirstLevel(World world, string levelName)
+    {
+        loadedLevel = levelName;
+        world.Scenes.LoadNow(GetInternalLevelName(levelName));
+    }
+
     public static LevelInfo GetLevelInfo(string levelName) => Catalogue.GetValueOrDefault(levelName, Undefined);
 
     public static LevelInfo GetActualLevelInfo() => GetLevelInfo(loadedLevel);

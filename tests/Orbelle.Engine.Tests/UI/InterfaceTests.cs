@@ -56,6 +56,25 @@ public sealed class InterfaceTests
         Assert.Equal(size * 0.8f, inner.Width, 0.001f);
     }
 
+    [Theory]
+    [InlineData(1280, 720, 640f)] // wide enough: as by height
+    [InlineData(2560, 1080, 960f)]
+    [InlineData(720, 1280, 360f)] // a tall window: the canvas grows taller and the panel keeps its share of the width
+    [InlineData(1000, 1000, 500f)]
+    public void An_expanding_canvas_keeps_a_panel_of_its_reference_width_in_view(int width, int height, float panelWidth)
+    {
+        world.Input.ScreenWidth = width;
+        world.Input.ScreenHeight = height;
+        canvas.expand = true;
+        var panel = Element("Panel", canvas.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f),
+            Vector2.Zero, new Vector2(640f, 448f));
+
+        var rect = panel.GetComponent<RectLayout>()!.ScreenRect;
+        Assert.Equal(panelWidth, rect.Width, 0.01f);
+        Assert.Equal(new Vector2(width / 2f, height / 2f), rect.Center);
+        Assert.True(rect.X >= 0f && rect.Y >= 0f && rect.XMax <= width && rect.YMax <= height);
+    }
+
     [Fact]
     public void The_transform_scale_pulses_an_element_and_its_children_about_the_pivot()
     {
@@ -123,11 +142,9 @@ public sealed class InterfaceTests
 
         // Pressed on one button and released off it: no click; a press on nothing clears the selection.
         world.Input.SetPointer(true, new Vector2(50f, 50f));
-        UiInput.Process(world);
-        Assert.True(pause.IsPressed);
         world.Frame(Frame);
+        Assert.True(pause.IsPressed);
         world.Input.SetPointer(false, new Vector2(900f, 600f));
-        UiInput.Process(world);
         world.Frame(Frame);
         Tap(new Vector2(900f, 600f));
 
@@ -139,10 +156,8 @@ public sealed class InterfaceTests
     private void Tap(Vector2 at)
     {
         world.Input.SetPointer(true, at);
-        UiInput.Process(world);
         world.Frame(Frame);
         world.Input.SetPointer(false, at);
-        UiInput.Process(world);
         world.Frame(Frame);
     }
 

@@ -72,6 +72,27 @@ public sealed class FadeTests : GameTestBase
     }
 
     [Fact]
+    public void A_fade_to_black_covers_the_scene_change_and_the_next_scene_fades_in_from_it()
+    {
+        Component? menu = null;
+        GameObject? next = null;
+        World.Scenes.Register("Menu", _ => menu = new GameObject("MenuButton").AddComponent<Holder>());
+        World.Scenes.Register("Next", _ => next = new GameObject("NextRunner"));
+        World.Scenes.LoadNow("Menu");
+        CameraFadeUtils.FadeTo(menu!, 0.2f, () => World.Scenes.Load("Next"));
+        Step(15);
+        Assert.False(menu!.IsAlive);
+        var canvas = CameraFadeUtils.fadeCanvas!;
+        Assert.True(canvas.IsAlive);
+        Assert.Equal(1f, FadeAlpha);
+
+        CameraFadeUtils.FadeFrom(next!.AddComponent<Holder>(), 0.2f, null);
+        Step(15);
+        Assert.Same(canvas, CameraFadeUtils.fadeCanvas);
+        Assert.Equal(0f, FadeAlpha);
+    }
+
+    [Fact]
     public void The_interface_fades_out_and_in_in_real_time_but_stays_hidden_for_recordings()
     {
         // A level scene: its settings object names a level environment (it need not run).

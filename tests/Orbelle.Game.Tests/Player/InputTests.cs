@@ -37,13 +37,30 @@ public sealed class InputTests : GameTestBase, IDisposable
         Assert.Equal(0, clicks);
     }
 
-    [Fact]
-    public void A_touch_on_the_selected_interface_belongs_to_the_interface()
+    [Theory]
+    [InlineData(100f, 0)] // on a button
+    [InlineData(300f, 0)] // on an interface image that is no button (a panel's backdrop)
+    [InlineData(600f, 1)] // beside the interface
+    public void A_touch_on_the_interface_belongs_to_the_interface(float x, int taps)
     {
-        UiSelection.Select(new GameObject("PauseButton"));
-        World.Input.SetPointer(true, new Vector2(100, 100));
+        var canvas = new GameObject("UICanvas").AddComponent<Canvas>();
+        UiElement("PauseButton", canvas, 100f).AddComponent<UiButton>();
+        UiElement("Backdrop", canvas, 300f);
+        World.Input.SetPointer(true, new Vector2(x, 100));
         Step();
-        Assert.Equal(0, clicks);
+        Assert.Equal(taps, clicks);
+    }
+
+    private static GameObject UiElement(string name, Canvas canvas, float x)
+    {
+        var element = new GameObject(name);
+        element.Transform.SetParent(canvas.Transform);
+        var layout = element.AddComponent<RectLayout>();
+        layout.anchorMin = layout.anchorMax = Vector2.Zero;
+        layout.anchoredPosition = new Vector2(x, 100f);
+        layout.sizeDelta = new Vector2(80f, 80f);
+        element.AddComponent<UiImage>();
+        return element;
     }
 
     [Theory]
