@@ -11,11 +11,12 @@ public static class GameWiring
     public static void Install()
     {
         GameHooks.Configure = Configure;
+        ServerMessageRequest.Fetcher = new HttpMessageFetcher();
         GameHooks.StartLevel = (world, name) =>
         {
             // Every first scene goes through the catalogue, so a reload finds it again. A level whose scene is
             // not there yet is no scene to start; the host reports the name.
-            if (!world.Scenes.Exists(LevelConfig.GetInternalLevelName(name))) return false;
+            if (!world.Scenes.Find(LevelConfig.GetInternalLevelName(name))) return false;
             LevelConfig.LoadFirstLevel(world, name);
             return true;
         };
@@ -23,8 +24,12 @@ public static class GameWiring
         GameHooks.Shutdown = PlatformServices.Stop;
     }
 
-    /// <summary>Sharing uses the window's clipboard and last frame while there is one.</summary>
-    public static void AttachWindow(OrbelleGame? game) => SocialUtils.Host = game is null ? null : new DesktopShare(game.LastFramePng);
+    /// <summary>Sharing uses the window's clipboard and last frame, and links open in a browser, while there is a window.</summary>
+    public static void AttachWindow(OrbelleGame? game)
+    {
+        SocialUtils.Host = game is null ? null : new DesktopShare(game.LastFramePng);
+        LinkOpener.Host = game is null ? null : new DesktopLinks();
+    }
 
     private static void Configure(GameStart start)
     {
@@ -33,18 +38,24 @@ public static class GameWiring
         Config.LOG_DETAIL = start.Options.LogDetail;
         if (start.Settings.MessageServerUrl is { } url) ConfigurableText.ServerUrl = url;
         if (start.Settings.StoreLink is { } link) SocialUtils.StoreLink = link;
-        var easy = start.Options.Difficulty == "easy";
-        if (easy != (LevelConfig.difficulty == Difficulty.EASY)) LevelConfig.ChangeDifficulty();
+        // The store logged its warning already; the player sees it once on screen.
         if (PlatformServices.Start(start.World, start.DataDir, start.ContentDir, start.Options.CloudDir) is { } warning)
-        {
-            Log.Warning(warning);
             WarningNotice.Show(start.World, warning);
-        }
+        // The stars decide only once the store is open; --difficulty, when given, has the last word.
+        LevelConfig.ChooseStartDifficulty();
+        if (start.Options.Difficulty is { } wanted && wanted != DifficultyName(LevelConfig.difficulty))
+            LevelConfig.ChangeDifficulty();
     }
 
-    /// <summary>The game's part of the report: the player while there is one, the HUD's counts and the scored result.</summary>
+    private static string DifficultyName(Difficulty difficulty) => difficulty == Difficulty.EASY ? "easy" : "normal";
+
+    /// <summary>
+    /// The game's part of the report: the difficulty played, the player while there is one, the HUD's counts and the
+    /// scored result.
+    /// </summary>
     private static void FillReport(World world, JsonObject report)
     {
+        report["difficulty"] = DifficultyName(LevelConfig.difficulty);
         if (Utils.PlayerHudScript is { } hud)
         {
             report["hud"] = new JsonObject

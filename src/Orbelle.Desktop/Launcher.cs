@@ -21,13 +21,15 @@ public static class Launcher
 
     public static int Run(string[] args, Stopwatch sinceLaunch)
     {
-        var settingsPath = Path.Combine(DataFolders.ConfigDirectory(), SettingsFile.FileName);
+        var configDirectory = DataFolders.ConfigDirectory();
         var pendingWarnings = new List<string>();
         void Hold(LogLevel level, string message) => pendingWarnings.Add(message);
 
         // Settings are read before the log file exists (the data folder may come from the command line).
         Log.AddSink(Hold);
-        var settings = SettingsFile.Load(settingsPath);
+        var settings = configDirectory is null
+            ? new HostSettings()
+            : SettingsFile.Load(Path.Combine(configDirectory, SettingsFile.FileName));
         Log.RemoveSink(Hold);
 
         LaunchOptions options;
@@ -41,6 +43,7 @@ public static class Launcher
                 return ExitOk;
             }
             script = LoadScript(options.InputFile);
+            options = options with { DataDir = options.DataDir ?? DataFolders.DataDirectory() ?? throw new UsageException(DataFolders.NoDataFolder) };
         }
         catch (UsageException ex)
         {
@@ -48,14 +51,18 @@ public static class Launcher
             return ExitUsage;
         }
 
-        options = options with { DataDir = options.DataDir ?? DataFolders.DataDirectory() };
         using var log = new LogFile(options.DataDir);
         foreach (var warning in pendingWarnings) Log.Warning(warning);
+        if (!DataFolders.HomeIsSet)
+        {
+            var settingsNote = configDirectory is null ? "no settings file is read" : $"settings are read from {configDirectory}";
+            Log.Warning($"HOME is not an absolute folder: progress and logs are kept in {options.DataDir}; {settingsNote}");
+        }
         try
         {
             GameWiring.Install();
             ComponentTypes.Register(typeof(Orbelle.Game.Config).Assembly);
-            ComponentTypes.Register(typeof(Launcher).Assembly);
+            ComponentTypes.Register(typeof(Orbelle.Dev.DevelopmentScenes).Assembly);
             var content = new ContentLibrary(ContentPaths.FindContentRoot());
             SpriteLibrary.Folder = Path.Combine(content.Root, "sprites");
             var audioFolder = Path.Combine(content.Root, "audio");
@@ -69,7 +76,13 @@ public static class Launcher
             Console.Error.WriteLine($"orbelle: {ex.Message}");
             return ExitUsage;
         }
-        catch (Exception ex) when (ex is ContentException or DirectoryNotFoundException)
+        catch (ContentException ex)
+        {
+            // A bad scene or template file is fixed by whoever started the run, as a bad option is.
+            Log.Error(ex.Message);
+            return ExitUsage;
+        }
+        catch (DirectoryNotFoundException ex)
         {
             Log.Error(ex.Message);
             return ExitFailed;

@@ -1,12 +1,12 @@
 using System.Buffers.Binary;
 using System.Security.Cryptography;
 using Orbelle.Engine;
+using Orbelle.Engine.Storage;
 
 namespace Orbelle.Desktop;
 
 /// <summary>
-/// Rasterised sprites kept on disk between runs ($XDG_CACHE_HOME/orbelle/sprites, else
-/// ~/.cache/orbelle/sprites), keyed by the SVG's bytes and the scale, so a start-up with nothing
+/// Rasterised sprites kept on disk between runs (sprites in <see cref="DataFolders.CacheDirectory"/>), keyed by the SVG's bytes and the scale, so a start-up with nothing
 /// changed reads pixels instead of loading Skia. A cache that cannot be read or written is only slower.
 /// </summary>
 public sealed class RasterCache(string folder)
@@ -17,24 +17,17 @@ public sealed class RasterCache(string folder)
 
     private int reported;
 
-    public static string DefaultFolder()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-        return Path.Combine(root, "orbelle", "sprites");
-    }
+    public static string DefaultFolder() => Path.Combine(DataFolders.CacheDirectory(), "sprites");
 
     /// <summary>The sprite's raster: from the cache when the SVG is unchanged, else drawn and stored.</summary>
-    public SvgRasterizer.Raster Get(string svgPath, float scale)
+    public SvgRasterizer.Raster Get(string svgPath, float scale, float sharpen = 1f)
     {
         var svg = File.ReadAllBytes(svgPath);
         var key = Convert.ToHexString(SHA256.HashData(svg), 0, 8).ToLowerInvariant();
         var name = Path.GetFileNameWithoutExtension(svgPath);
-        var file = Path.Combine(folder, $"{name}.{key}.{scale:0.###}.raster");
+        var file = Path.Combine(folder, FormattableString.Invariant($"{name}.{key}.{scale:0.###}x{sharpen:0.##}.raster"));
         if (TryRead(file) is { } cached) return cached;
-        var raster = SvgRasterizer.Rasterize(svgPath, scale);
+        var raster = SvgRasterizer.Rasterize(svgPath, scale, sharpen);
         TryWrite(file, raster);
         return raster;
     }

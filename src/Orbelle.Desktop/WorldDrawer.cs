@@ -39,14 +39,14 @@ public sealed class WorldDrawer(GraphicsDevice device, SpriteTextures textures)
         items.Clear();
         strips.Clear();
         sequence = 0;
-        var main = VisibilitySystem.Of(world)?.MainCamera;
+        var main = world.Visibility.MainCamera;
         if (main is not null)
         {
             var p = main.Transform.Position;
             Camera = new CameraView(new Vector2(p.X, p.Y), main.ViewHeight, main.Roll);
             Background = Opaque(main.backgroundColor);
         }
-        var renderers = VisibilitySystem.Of(world)?.Renderers;
+        var renderers = world.Visibility.Renderers;
         if (renderers is null) return;
         // Index loops: the engine's lists are read-only interfaces, whose enumerators would allocate.
         for (var i = 0; i < renderers.Count; i++)

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Orbelle.Desktop;
+using Orbelle.Engine.Storage;
+using Orbelle.Game;
 
 namespace Orbelle.Desktop.Tests;
 
@@ -71,11 +73,11 @@ public sealed class LauncherTests : IDisposable
 
         var report = JsonNode.Parse(File.ReadAllText(reportPath))!.AsObject();
         Assert.Equal("Wellcome", (string?)report["scene"]);
-        Assert.Equal(FirstScene.PlayScene, (string?)report["loadedScene"]);
+        Assert.Equal(Orbelle.Dev.DevelopmentScenes.Playground, (string?)report["loadedScene"]);
         Assert.Equal(90, (int?)report["frames"]);
         Assert.Equal(1.5, (double)report["gameTime"]!, 3);
         Assert.Equal(3, (int?)report["seed"]);
-        Assert.Equal([FirstScene.PlayScene], report["scenesLoaded"]!.AsArray().Select(n => (string?)n));
+        Assert.Equal([Orbelle.Dev.DevelopmentScenes.Playground], report["scenesLoaded"]!.AsArray().Select(n => (string?)n));
         foreach (var field in new[] { "difficulty", "wallSeconds", "player", "hud", "levelResult", "errorsLogged",
                      "exceptionsCaught", "allocatedBytesPerFrame" })
             Assert.True(report.ContainsKey(field), field);
@@ -93,7 +95,7 @@ public sealed class LauncherTests : IDisposable
         Assert.Equal(0, Run("--headless", "--seconds", "8", "--input", script, "--report", reportPath));
 
         var report = JsonNode.Parse(File.ReadAllText(reportPath))!.AsObject();
-        Assert.Equal([FirstScene.PlayScene, FirstScene.PlayScene], report["scenesLoaded"]!.AsArray().Select(n => (string?)n));
+        Assert.Equal([Orbelle.Dev.DevelopmentScenes.Playground, Orbelle.Dev.DevelopmentScenes.Playground], report["scenesLoaded"]!.AsArray().Select(n => (string?)n));
         Assert.Equal(0, (int?)report["errorsLogged"]);
     }
 
@@ -135,6 +137,28 @@ public sealed class LauncherTests : IDisposable
             Console.SetError(before);
         }
         Assert.StartsWith($"orbelle: {script}: line 2: ", error.ToString(), StringComparison.Ordinal);
+    }
+
+    /// <summary>Stars already stored in the data folder choose the difficulty; --difficulty overrides them.</summary>
+    [Theory]
+    [InlineData(0, 0, null, "easy")]
+    [InlineData(2, 3, null, "normal")]
+    [InlineData(3, 2, null, "easy")]
+    [InlineData(3, 3, null, "easy")]
+    [InlineData(3, 0, "normal", "normal")]
+    [InlineData(0, 3, "easy", "easy")]
+    public void TheStoredStarsChooseTheStartDifficulty(int easyStars, int normalStars, string? given, string expected)
+    {
+        Preferences.Open(folder);
+        Preferences.Store.SetInt("LevelC4_" + GameData.starPrefixEasy, easyStars);
+        Preferences.Store.SetInt("LevelM2F_" + GameData.starPrefix, normalStars);
+        Preferences.Close();
+        var reportPath = Path.Combine(folder, "report.json");
+        string[] difficulty = given is null ? [] : ["--difficulty", given];
+
+        Assert.Equal(0, Run([.. difficulty, "--headless", "--frames", "2", "--report", reportPath]));
+
+        Assert.Equal(expected, (string?)JsonNode.Parse(File.ReadAllText(reportPath))!["difficulty"]);
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using Microsoft.AspNetCore.Http;
 using System.Diagnostics;
 
+using Orbelle.Desktop;
 using Orbelle.Game;
 
 namespace Orbelle.MessageServer.Tests;
@@ -10,6 +11,7 @@ public sealed class MessageRequestTests : IDisposable
 {
     private const int Cap = 64 * 1024;
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+    private static readonly HttpMessageFetcher Fetcher = new();
     private readonly TempFolder folder = new();
 
     public void Dispose() => folder.Dispose();
@@ -24,7 +26,7 @@ public sealed class MessageRequestTests : IDisposable
         await File.WriteAllTextAsync(file, content);
         await using var server = await RunningServer.StartMessageServer(file);
 
-        var reply = await ServerMessageRequest.FetchAsync(Request(server, 7), Patience, Cap);
+        var reply = await Fetcher.FetchAsync(Request(server, 7), Patience, Cap);
 
         Assert.Null(reply.Error);
         Assert.Equal(content, reply.Text);
@@ -40,7 +42,7 @@ public sealed class MessageRequestTests : IDisposable
             return context.Response.WriteAsync("{}");
         });
 
-        var reply = await ServerMessageRequest.FetchAsync(ServerMessageRequest.BuildUri(server.Address + "/api/jmessage", 12)!, Patience, Cap);
+        var reply = await Fetcher.FetchAsync(ServerMessageRequest.BuildUri(server.Address + "/api/jmessage", 12)!, Patience, Cap);
 
         Assert.Equal("{}", reply.Text);
         Assert.Equal("/api/jmessageandroid?progress=12", seen);
@@ -58,7 +60,7 @@ public sealed class MessageRequestTests : IDisposable
         }
 
         var watch = Stopwatch.StartNew();
-        var reply = await ServerMessageRequest.FetchAsync(Request(server, 0), TimeSpan.FromMilliseconds(300), Cap);
+        var reply = await Fetcher.FetchAsync(Request(server, 0), TimeSpan.FromMilliseconds(300), Cap);
 
         Assert.Null(reply.Text);
         Assert.Contains("no reply within", reply.Error, StringComparison.Ordinal);
@@ -80,7 +82,7 @@ public sealed class MessageRequestTests : IDisposable
         await File.WriteAllTextAsync(file, "{\"default\":\"" + new string('a', Cap) + "\"}");
         await using var server = await RunningServer.StartMessageServer(file);
 
-        var reply = await ServerMessageRequest.FetchAsync(Request(server, 0), Patience, Cap);
+        var reply = await Fetcher.FetchAsync(Request(server, 0), Patience, Cap);
 
         Assert.Null(reply.Text);
         Assert.Contains("over", reply.Error, StringComparison.Ordinal);
@@ -101,7 +103,7 @@ public sealed class MessageRequestTests : IDisposable
             }
         });
 
-        var reply = await ServerMessageRequest.FetchAsync(Request(server, 0), Patience, Cap);
+        var reply = await Fetcher.FetchAsync(Request(server, 0), Patience, Cap);
 
         Assert.Null(reply.Text);
         Assert.Contains("over", reply.Error, StringComparison.Ordinal);
@@ -124,10 +126,35 @@ public sealed class MessageRequestTests : IDisposable
             _ => Request(server, 0),
         };
 
-        var reply = await ServerMessageRequest.FetchAsync(uri, Patience, Cap);
+        var reply = await Fetcher.FetchAsync(uri, Patience, Cap);
 
         Assert.Null(reply.Text);
         Assert.False(string.IsNullOrEmpty(reply.Error));
+    }
+
+    // Where the server redirects, and the reply's text or the start of its error.
+    [Theory]
+    [InlineData("/final", "{}")]
+    [InlineData("/hop1", "{}")]
+    [InlineData("file:///etc/passwd", "the server redirected to \"file:///etc/passwd\", not an http or https address")]
+    [InlineData("ftp://127.0.0.1/jmessageandroid", "the server redirected to \"ftp://127.0.0.1/jmessageandroid\", not an http or https address")]
+    [InlineData("http://[::1", "the server redirected to \"http://[::1\", not an http or https address")]
+    [InlineData("/jmessageandroid", "more than 3 redirects")]
+    public async Task Only_web_redirects_are_followed_any_other_ends_the_request_as_no_reply(string location, string expected)
+    {
+        await using var server = await RunningServer.StartCustom("/{**path}", context =>
+        {
+            var path = context.Request.Path.Value;
+            if (path == "/final") return context.Response.WriteAsync("{}");
+            context.Response.StatusCode = StatusCodes.Status302Found;
+            context.Response.Headers.Location = path == "/hop1" ? "/hop2" : path == "/hop2" ? "/final" : location;
+            return Task.CompletedTask;
+        });
+
+        var reply = await Fetcher.FetchAsync(Request(server, 0), Patience, Cap);
+
+        if (expected == "{}") Assert.Equal("{}", reply.Text);
+        else Assert.Equal((null, expected), (reply.Text, reply.Error));
     }
 
     [Theory]

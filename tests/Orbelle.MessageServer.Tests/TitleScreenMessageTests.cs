@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Orbelle.Desktop;
 using Orbelle.Engine.Scene;
 using Orbelle.Engine.Storage;
 
@@ -18,12 +19,14 @@ public sealed class TitleScreenMessageTests : IDisposable
         Preferences.Store = store;
         Config.LOG = true;
         SystemLanguage.Name = "Spanish";
+        ServerMessageRequest.Fetcher = new HttpMessageFetcher();
     }
 
     public void Dispose()
     {
         log.Dispose();
         Config.Reset();
+        ServerMessageRequest.Fetcher = null;
         Preferences.Store = new MemoryPreferenceStore();
         folder.Dispose();
     }

@@ -18,6 +18,7 @@ public sealed class ContentTests
     private static ContentLibrary Library()
     {
         ComponentTypes.Register(typeof(Player).Assembly);
+        ComponentTypes.Register(typeof(Orbelle.Dev.DevelopmentScenes).Assembly);
         return new ContentLibrary(SceneRun.ContentFolder);
     }
 

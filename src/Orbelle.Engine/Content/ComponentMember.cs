@@ -15,15 +15,20 @@ internal sealed class ComponentMember
     {
         fieldInfo = field;
         ValueType = field.FieldType;
+        MustBePositive = field.IsDefined(typeof(PositiveAttribute));
     }
 
     private ComponentMember(PropertyInfo property)
     {
         this.property = property;
         ValueType = property.PropertyType;
+        MustBePositive = property.IsDefined(typeof(PositiveAttribute));
     }
 
     public Type ValueType { get; }
+
+    /// <summary>Marked <see cref="PositiveAttribute"/>: every number given for it must be above zero.</summary>
+    public bool MustBePositive { get; }
 
     public string Name => fieldInfo?.Name ?? property!.Name;
 

@@ -18,6 +18,9 @@ namespace Orbelle.Engine.Content;
 /// </remarks>
 public sealed class ContentLibrary
 {
+    /// <summary>The largest scene or template file read; a level is tens of KB.</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+
     private readonly Lock gate = new();
     private readonly Dictionary<string, ContentFile> scenes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ContentFile> templates = new(StringComparer.Ordinal);
@@ -42,9 +45,10 @@ public sealed class ContentLibrary
         world.Templates.Resolver = name => Template(name) is { } file ? w => new ContentBuilder(w).Build(file)[0] : null;
     }
 
-    public bool HasScene(string name) => FilePath("scenes", name) is { } path && File.Exists(path);
+    // Anything standing at a file's place counts: reading it then says what is wrong with it.
+    public bool HasScene(string name) => FilePath("scenes", name) is { } path && Path.Exists(path);
 
-    public bool HasTemplate(string name) => FilePath("prefabs", name) is { } path && File.Exists(path);
+    public bool HasTemplate(string name) => FilePath("prefabs", name) is { } path && Path.Exists(path);
 
     /// <summary>Names of every scene file, sorted (tests load them all).</summary>
     public IReadOnlyList<string> SceneNames() => Names("scenes");
@@ -58,7 +62,8 @@ public sealed class ContentLibrary
         {
             if (scenes.TryGetValue(name, out var cached)) return cached;
             if (!HasScene(name)) return null;
-            var file = ContentParser.ParseScene(DisplayName("scenes", name), File.ReadAllText(FilePath("scenes", name)!), FindTemplateRoot);
+            var shown = DisplayName("scenes", name);
+            var file = ContentParser.ParseScene(shown, ReadText("scenes", name, shown), FindTemplateRoot);
             scenes[name] = file;
             return file;
         }
@@ -73,7 +78,8 @@ public sealed class ContentLibrary
             templatesBeingRead.Add(name);
             try
             {
-                var file = ContentParser.ParseTemplate(DisplayName("prefabs", name), name, File.ReadAllText(FilePath("prefabs", name)!), FindTemplateRoot);
+                var shown = DisplayName("prefabs", name);
+                var file = ContentParser.ParseTemplate(shown, name, ReadText("prefabs", name, shown), FindTemplateRoot);
                 templates[name] = file;
                 return file;
             }
@@ -96,6 +102,18 @@ public sealed class ContentLibrary
         if (name.Length == 0 || name.StartsWith('.') || name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0
             || name.Contains('/') || name.Contains('\\')) return null;
         return Path.Combine(Root, folder, name + ".json");
+    }
+
+    private string ReadText(string folder, string name, string shown)
+    {
+        try
+        {
+            return BoundedFile.ReadAllText(FilePath(folder, name)!, MaxFileBytes);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(shown, "$", $"cannot be read: {ex.Message}", ex);
+        }
     }
 
     private string DisplayName(string folder, string name) => $"{displayRoot}/{folder}/{name}.json";

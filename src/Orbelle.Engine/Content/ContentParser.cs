@@ -16,7 +16,6 @@ internal sealed class ContentParser
     {
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
-        AllowDuplicateProperties = false,
     };
 
     private readonly ValueReader reader;
@@ -58,14 +57,48 @@ internal sealed class ContentParser
 
     private JsonDocument ParseJson(string text)
     {
+        JsonDocument doc;
         try
         {
-            return JsonDocument.Parse(text, JsonOptions);
+            doc = JsonDocument.Parse(text, JsonOptions);
         }
         catch (JsonException ex)
         {
             throw new ContentException(reader.File, $"line {(ex.LineNumber ?? 0) + 1}", $"not valid JSON: {JsonMessage(ex)}", ex);
         }
+        if (DuplicateKey(text) is { } duplicate)
+        {
+            doc.Dispose();
+            throw new ContentException(reader.File, $"line {duplicate.Line}", $"not valid JSON: the key \"{duplicate.Name}\" is given twice in one object");
+        }
+        return doc;
+    }
+
+    /// <summary>
+    /// The first key written twice in one object, with its line. The document reader refuses duplicates too, but
+    /// names no line; this walk over well-formed text does.
+    /// </summary>
+    private static (string Name, int Line)? DuplicateKey(string text)
+    {
+        var bytes = System.Text.Encoding.UTF8.GetBytes(text);
+        var json = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        var open = new Stack<HashSet<string>>();
+        while (json.Read())
+        {
+            switch (json.TokenType)
+            {
+                case JsonTokenType.StartObject:
+                    open.Push(new HashSet<string>(StringComparer.Ordinal));
+                    break;
+                case JsonTokenType.EndObject:
+                    open.Pop();
+                    break;
+                case JsonTokenType.PropertyName when !open.Peek().Add(json.GetString()!):
+                    var line = 1 + bytes.AsSpan(0, (int)json.TokenStartIndex).Count((byte)'\n');
+                    return (json.GetString()!, line);
+            }
+        }
+        return null;
     }
 
     /// <summary>The reader's message without its zero-based position, which callers replace by the line people see.</summary>
@@ -152,7 +185,9 @@ internal sealed class ContentParser
             }
             var member = ComponentMember.Find(type, property.Name)
                 ?? throw reader.Fail(at, $"{type.Name} has no public field or settable property \"{property.Name}\"");
-            fields.Add(new FieldBinding(member, reader.Read(property.Value, member.ValueType, at), reader.File, at));
+            var value = reader.Read(property.Value, member.ValueType, at);
+            if (member.MustBePositive) reader.CheckPositive(property.Value, at);
+            fields.Add(new FieldBinding(member, value, reader.File, at));
         }
         return new ComponentData { Type = type, Enabled = enabled, Fields = fields };
     }

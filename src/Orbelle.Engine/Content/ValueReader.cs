@@ -52,7 +52,7 @@ internal sealed class ValueReader(string file)
         }
         if (type == typeof(int)) return Int(e, path);
         if (type == typeof(float)) return Float(e, path);
-        if (type == typeof(double)) return e.ValueKind == JsonValueKind.Number ? e.GetDouble() : throw Expected(path, "a number", e);
+        if (type == typeof(double)) return Double(e, path);
         if (type == typeof(string)) return e.ValueKind == JsonValueKind.String ? e.GetString()! : throw Expected(path, "a string", e);
         if (type.IsEnum) return Enum(e, type, path);
         if (type == typeof(Vector2))
@@ -69,8 +69,31 @@ internal sealed class ValueReader(string file)
     public int Int(JsonElement e, string path) =>
         e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var i) ? i : throw Expected(path, "an integer", e);
 
-    public float Float(JsonElement e, string path) =>
-        e.ValueKind == JsonValueKind.Number ? (float)e.GetDouble() : throw Expected(path, "a number", e);
+    /// <summary>A number that fits a float: 1e39 or 1e999 would be infinite in the game and are refused here.</summary>
+    public float Float(JsonElement e, string path)
+    {
+        var value = (float)Double(e, path);
+        return float.IsFinite(value) ? value : throw Expected(path, "a number within ±3.4e38", e);
+    }
+
+    /// <summary>Throws unless every number of <paramref name="e"/> (one, or an array of them) is above zero.</summary>
+    public void CheckPositive(JsonElement e, string path)
+    {
+        if (e.ValueKind == JsonValueKind.Number && e.GetDouble() <= 0) throw Expected(path, "a number above 0", e);
+        if (e.ValueKind != JsonValueKind.Array) return;
+        var i = 0;
+        foreach (var item in e.EnumerateArray())
+        {
+            if (item.ValueKind == JsonValueKind.Number && item.GetDouble() <= 0) throw Expected($"{path}[{i}]", "a number above 0", item);
+            i++;
+        }
+    }
+
+    private double Double(JsonElement e, string path)
+    {
+        if (e.ValueKind != JsonValueKind.Number) throw Expected(path, "a number", e);
+        return e.TryGetDouble(out var value) && double.IsFinite(value) ? value : throw Expected(path, "a finite number", e);
+    }
 
     /// <summary>[x, y] or [x, y, z]; a missing z is <paramref name="z"/> (0 for positions, 1 for scales).</summary>
     public Vector3 Vector3(JsonElement e, string path, float z)
@@ -82,7 +105,7 @@ internal sealed class ValueReader(string file)
     /// <summary>A number of degrees about z, or [x, y, z, w].</summary>
     public Quaternion Quaternion(JsonElement e, string path)
     {
-        if (e.ValueKind == JsonValueKind.Number) return Rotations.EulerZ((float)e.GetDouble());
+        if (e.ValueKind == JsonValueKind.Number) return Rotations.EulerZ(Float(e, path));
         var v = Numbers(e, path, 4, 4, "degrees about z or [x, y, z, w]");
         var q = new Quaternion(v[0], v[1], v[2], v[3]);
         return q.LengthSquared() > 1e-12f ? System.Numerics.Quaternion.Normalize(q) : throw Fail(path, "a rotation [x, y, z, w] cannot be all zeros");

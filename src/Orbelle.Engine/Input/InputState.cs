@@ -8,9 +8,13 @@ namespace Orbelle.Engine.Input;
 /// </summary>
 public sealed class InputState
 {
+    /// <summary>The most zoom steps one frame can carry: far beyond any wheel, well within a float.</summary>
+    public const float MaxZoomSteps = 1000f;
+
     private readonly List<Touch> touches = [];
     private readonly HashSet<string> keysDown = new(StringComparer.OrdinalIgnoreCase);
     private readonly HashSet<string> keysHeld = new(StringComparer.OrdinalIgnoreCase);
+    private float zoom; // zoom steps this frame
 
     public IReadOnlyList<Touch> Touches => touches;
 
@@ -25,8 +29,18 @@ public sealed class InputState
 
     public bool PointerReleased { get; private set; }
 
-    /// <summary>Zoom steps this frame (wheel, +/−): positive zooms in.</summary>
-    public float Zoom { get; set; }
+    /// <summary>
+    /// Zoom steps this frame (wheel, +/−): positive zooms in. Held within ±<see cref="MaxZoomSteps"/>, and a value
+    /// that is not a number leaves it unchanged, so huge opposite steps in one frame can never add up to NaN.
+    /// </summary>
+    public float Zoom
+    {
+        get => zoom;
+        set
+        {
+            if (!float.IsNaN(value)) zoom = Math.Clamp(value, -MaxZoomSteps, MaxZoomSteps);
+        }
+    }
 
     public int ScreenWidth { get; set; } = 1280;
 

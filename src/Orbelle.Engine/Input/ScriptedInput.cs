@@ -14,6 +14,9 @@ namespace Orbelle.Engine.Input;
 /// </summary>
 public sealed class ScriptedInput
 {
+    /// <summary>The largest script read: a recorded 300 s run is well under 1 MB.</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+
     private const double Epsilon = 1e-9;
     private static readonly string[] Keys = ["t", "down", "tap", "x", "y", "key", "zoom"];
 
@@ -31,7 +34,8 @@ public sealed class ScriptedInput
 
     public IReadOnlyList<ScriptedInputEvent> Events => events;
 
-    public static ScriptedInput Load(string file) => Parse(File.ReadAllText(file), file);
+    /// <summary>Reads a script file; only a regular file up to <see cref="MaxFileBytes"/> (else an <see cref="IOException"/>).</summary>
+    public static ScriptedInput Load(string file) => Parse(BoundedFile.ReadAllText(file, MaxFileBytes), file);
 
     /// <summary>Reads a script; a bad line fails with a <see cref="ContentException"/> naming the file and line.</summary>
     public static ScriptedInput Parse(string text, string fileName)
@@ -123,7 +127,10 @@ public sealed class ScriptedInput
     private static double? Number(JsonElement e, string key)
     {
         if (!e.TryGetProperty(key, out var value)) return null;
-        return value.ValueKind == JsonValueKind.Number ? value.GetDouble() : throw new FormatException($"\"{key}\" must be a number");
+        // Times and zoom steps become floats in the game: a number beyond a float would be infinite there.
+        return value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var number) && Math.Abs(number) <= float.MaxValue
+            ? number
+            : throw new FormatException($"\"{key}\" must be a number within ±3.4e38");
     }
 
     /// <summary>

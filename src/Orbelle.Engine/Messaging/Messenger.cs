@@ -43,9 +43,11 @@ public sealed class Messenger
     private void CollectActive(GameObject obj)
     {
         subtree.Add(obj);
-        foreach (var child in obj.Transform.Children)
+        // By index: the interface enumerator of the child list would allocate on every broadcast.
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var go = child.GameObject;
+            var go = children[i].GameObject;
             if (go.IsAlive && go.ActiveInHierarchy) CollectActive(go);
         }
     }

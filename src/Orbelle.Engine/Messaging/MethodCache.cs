@@ -8,14 +8,14 @@ internal static class MethodCache
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
-    private static readonly Dictionary<(Type, string, bool), MethodInfo?> Cache = [];
+    private static readonly Dictionary<(Type, string, bool), CachedMethod?> Cache = [];
     private static readonly Lock Gate = new();
 
     /// <summary>
     /// A method of that name taking no argument or one. With an argument the one-parameter form is
     /// preferred, without one the parameterless form.
     /// </summary>
-    public static MethodInfo? Find(Type type, string name, bool preferArgument)
+    public static CachedMethod? Find(Type type, string name, bool preferArgument)
     {
         lock (Gate)
         {
@@ -31,38 +31,27 @@ internal static class MethodCache
                     else if (count == 1) one ??= m;
                 }
             }
-            var found = preferArgument ? one ?? none : none ?? one;
+            var method = preferArgument ? one ?? none : none ?? one;
+            var found = method is null ? null : new CachedMethod(method);
             Cache[(type, name, preferArgument)] = found;
             return found;
         }
     }
 
     /// <summary>Calls the method; an exception it throws is logged with the receiver and counted.</summary>
-    public static object? Invoke(Component receiver, MethodInfo method, object? argument, string name)
+    public static object? Invoke(Component receiver, CachedMethod method, object? argument, string name)
     {
-        var parameters = method.GetParameters();
-        object?[]? args = null;
-        if (parameters.Length == 1)
-        {
-            var type = parameters[0].ParameterType;
-            args = [argument is null ? DefaultOf(type) : Convert(argument, type)];
-        }
+        if (argument is not null && method.Parameter is { } type) argument = Convert(argument, type);
         try
         {
-            return method.Invoke(receiver, args);
+            return method.Call(receiver, argument);
         }
-        catch (TargetInvocationException ex) when (ex.InnerException is not null)
-        {
-            Log.Exception(ex.InnerException, $"{receiver.GameObject.Name}/{receiver.GetType().Name}.{name}");
-        }
-        catch (ArgumentException ex)
+        catch (Exception ex)
         {
             Log.Exception(ex, $"{receiver.GameObject.Name}/{receiver.GetType().Name}.{name}");
+            return null;
         }
-        return null;
     }
-
-    private static object? DefaultOf(Type type) => type.IsValueType ? Activator.CreateInstance(type) : null;
 
     private static object Convert(object argument, Type type)
     {

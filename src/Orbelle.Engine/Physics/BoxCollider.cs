@@ -1,11 +1,13 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
+using Orbelle.Engine.Content;
 
 namespace Orbelle.Engine.Physics;
 
 /// <summary>A rectangle of <see cref="size"/> (width, height) centred at <see cref="offset"/>.</summary>
 public sealed class BoxCollider : Collider
 {
+    [Positive]
     public Vector3 size = Vector3.One;
     public Vector3 offset;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
+using Orbelle.Engine.Content;
 
 namespace Orbelle.Engine.Physics;
 
@@ -9,7 +10,9 @@ namespace Orbelle.Engine.Physics;
 /// </summary>
 public sealed class CapsuleCollider : Collider
 {
+    [Positive]
     public float radius = 0.5f;
+    [Positive]
     public float height = 2f;
     public CapsuleDirection direction = CapsuleDirection.Vertical;
     public Vector3 offset;

@@ -1,11 +1,13 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
+using Orbelle.Engine.Content;
 
 namespace Orbelle.Engine.Physics;
 
 /// <summary>A circle; its radius follows the larger of the object's x and y scales.</summary>
 public sealed class CircleCollider : Collider
 {
+    [Positive]
     public float radius = 0.5f;
     public Vector3 offset;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
+using Orbelle.Engine.Content;
 using Orbelle.Engine.Scene;
 using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
 using Vector2 = System.Numerics.Vector2;
@@ -15,6 +16,7 @@ public sealed class Rigidbody : Component
     /// <summary>Inertia of a body without colliders, per unit of mass: a disc one unit across.</summary>
     private const float BareInertiaPerMass = 0.125f;
 
+    [Positive]
     public float mass = 1f;
     public float drag;
     public float angularDrag = 0.05f;

@@ -24,7 +24,7 @@ public sealed class Camera : Component
     public bool isMain;
 
     /// <summary>The first enabled camera tagged "MainCamera" or marked <see cref="isMain"/> in the current world.</summary>
-    public static Camera? Main => World.Current is { } world ? VisibilitySystem.Of(world)?.MainCamera : null;
+    public static Camera? Main => World.Current is { } world ? world.Visibility.MainCamera : null;
 
     public bool IsMain => isMain || GameObject.Tag == MainCameraTag;
 
@@ -69,7 +69,7 @@ public sealed class Camera : Component
             (local.Y / ViewHeight + 0.5f) * input.ScreenHeight);
     }
 
-    public override void OnEnable() => VisibilitySystem.Of(World)?.AddCamera(this);
+    public override void OnEnable() => World.Visibility.AddCamera(this);
 
-    public override void OnDisable() => VisibilitySystem.Of(World)?.RemoveCamera(this);
+    public override void OnDisable() => World.Visibility.RemoveCamera(this);
 }

@@ -23,7 +23,7 @@ public abstract class Renderer : Component
     /// <summary>Position in the visibility system's list, for removal without a search.</summary>
     internal int VisibilityIndex { get; set; } = -1;
 
-    public override void Awake() => VisibilitySystem.Of(World)?.Add(this);
+    public override void Awake() => World.Visibility.Add(this);
 
-    public override void OnDestroy() => VisibilitySystem.Of(World)?.Remove(this);
+    public override void OnDestroy() => World.Visibility.Remove(this);
 }

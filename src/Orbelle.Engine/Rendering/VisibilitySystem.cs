@@ -42,15 +42,6 @@ public sealed class VisibilitySystem : IFrameSystem
         }
     }
 
-    public static VisibilitySystem? Of(World world)
-    {
-        foreach (var system in world.Systems)
-        {
-            if (system is VisibilitySystem visibility) return visibility;
-        }
-        return null;
-    }
-
     public void Run(World world)
     {
         var camera = MainCamera;

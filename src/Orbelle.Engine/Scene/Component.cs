@@ -9,6 +9,11 @@ namespace Orbelle.Engine.Scene;
 /// <summary>
 /// Base of every behaviour attached to a scene object. The world calls the lifecycle methods a
 /// subclass overrides; an exception thrown from one is caught, logged and counted, and play goes on.
+/// Awake and OnEnable run when the object is built; Start just before the component's first step or
+/// update. Each frame: zero or more physics steps (every FixedUpdate, the step, then the step's contact
+/// and trigger callbacks), then Update, scheduled calls, routines, tweens, LateUpdate, visibility
+/// callbacks, drawing, end-of-frame routines, destruction, scene loads. Disabling a component stops its
+/// updates only: its scheduled calls and routines go on (deactivating its object stops the routines).
 /// </summary>
 public abstract class Component
 {

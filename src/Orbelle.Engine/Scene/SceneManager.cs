@@ -39,10 +39,9 @@ public sealed class SceneManager
     /// <summary>Whether a scene of that name can be loaded; a scene file that does not parse counts as missing.</summary>
     public bool Exists(string name)
     {
-        if (builders.ContainsKey(name)) return true;
         try
         {
-            return Resolver?.Invoke(name) is not null;
+            return Find(name);
         }
         catch (Exception ex)
         {
@@ -50,6 +49,12 @@ public sealed class SceneManager
             return false;
         }
     }
+
+    /// <summary>
+    /// Whether a scene of that name can be loaded; a scene file that does not parse throws its
+    /// <see cref="Content.ContentException"/>, for start-up to report as it is.
+    /// </summary>
+    public bool Find(string name) => builders.ContainsKey(name) || Resolver?.Invoke(name) is not null;
 
     public bool IsLoaded(string name) => loaded.Exists(s => s.Name == name);
 

@@ -89,7 +89,7 @@ public sealed partial class World
 
     private void RunSystems(FramePhase phase)
     {
-        foreach (var system in Systems)
+        foreach (var system in systems)
         {
             if (system.Phase != phase) continue;
             try

@@ -19,6 +19,7 @@ public sealed partial class World
     private readonly List<GameObject> building = [];
     private int buildDepth;
     private double physicsAccumulator;
+    private readonly IFrameSystem[] systems;
 
     public World(int seed = 0)
     {
@@ -31,8 +32,9 @@ public sealed partial class World
         Templates = new TemplateRegistry();
         Input = new InputState();
         Physics = new PhysicsWorld();
-        Systems.Add(new Tween.TweenSystem());
-        Systems.Add(new Rendering.VisibilitySystem());
+        Tweens = new Tween.TweenSystem();
+        Visibility = new Rendering.VisibilitySystem();
+        systems = [Tweens, Visibility];
         Current = this;
     }
 
@@ -57,8 +59,11 @@ public sealed partial class World
 
     public PhysicsWorld Physics { get; }
 
-    /// <summary>Systems that run between routines and late updates (tweens) and after late updates (visibility).</summary>
-    public List<IFrameSystem> Systems { get; } = [];
+    /// <summary>Runs between routines and late updates.</summary>
+    public Tween.TweenSystem Tweens { get; }
+
+    /// <summary>Runs after late updates.</summary>
+    public Rendering.VisibilitySystem Visibility { get; }
 
     public IReadOnlyList<GameObject> Objects => objects;
 

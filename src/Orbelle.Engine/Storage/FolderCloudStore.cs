@@ -13,6 +13,9 @@ namespace Orbelle.Engine.Storage;
 /// </summary>
 public sealed class FolderCloudStore : ICloudStore, IDisposable
 {
+    /// <summary>The largest value file read: a float is written in under 20 bytes.</summary>
+    public const int MaxValueBytes = 256;
+
     private const string Extension = ".value";
 
     private readonly Channel<Action> work = Channel.CreateUnbounded<Action>(new UnboundedChannelOptions { SingleReader = true });
@@ -126,16 +129,22 @@ public sealed class FolderCloudStore : ICloudStore, IDisposable
         }
     }
 
+    /// <summary>
+    /// A key's value; empty when there is none, and, with one log line, when what stands there is not a small
+    /// regular file inside the folder (a sync tool or another program may leave anything).
+    /// </summary>
     private CloudData ReadValue(string key, string path)
     {
         string text;
         try
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return new CloudData(key, true, 0);
+            if (BoundedFile.KindOf(path) == FileKind.Missing && !IsLink(path)) return new CloudData(key, true, 0);
+            if (OutsideTarget(path) is { } outside)
+            {
+                Log.Warning($"Cloud value {path} could not be read: it leads to {outside}, outside the cloud folder");
+                return new CloudData(key, true, 0);
+            }
+            text = BoundedFile.ReadAllText(path, MaxValueBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -167,6 +176,17 @@ public sealed class FolderCloudStore : ICloudStore, IDisposable
             Log.Warning($"Cloud value {path} could not be written: {e.Message}");
             TryDelete(temp);
         }
+    }
+
+    private static bool IsLink(string path) => new FileInfo(path).LinkTarget is not null;
+
+    /// <summary>Where a symbolic link finally leads when that is not in the cloud folder; null for a plain file or a link within.</summary>
+    private string? OutsideTarget(string path)
+    {
+        if (!IsLink(path)) return null;
+        var target = File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? "nowhere";
+        var within = Path.GetDirectoryName(target) == Path.TrimEndingDirectorySeparator(Folder);
+        return within ? null : target;
     }
 
     private static string TempPathFor(string path) =>

@@ -4,8 +4,9 @@ namespace Orbelle.Engine.Storage;
 
 /// <summary>
 /// Opens the preference store in a data folder and recovers from what can go wrong there: a store file that is
-/// not readable is moved aside (never deleted) and a fresh one started; a folder that cannot be written leaves
-/// the game playable on a memory store, with a warning for the player.
+/// not readable is moved aside (never deleted), a fresh one started and every row SQLite can still read carried
+/// into it; a folder, device or pipe standing where the file belongs is moved aside too; a data folder that cannot be written
+/// leaves the game playable on a memory store. Each of these has a warning for the player.
 /// </summary>
 public static class PreferenceStoreOpener
 {
@@ -15,17 +16,20 @@ public static class PreferenceStoreOpener
     private const int SqliteNotADatabase = 26;
     private static readonly string[] CompanionSuffixes = ["-wal", "-shm", "-journal"];
 
-    public static OpenedPreferences Open(string dataDirectory)
+    public static OpenedPreferences Open(string dataDirectory, StoreTiming? timing = null)
     {
         var path = System.IO.Path.Combine(dataDirectory, FileName);
         try
         {
             Directory.CreateDirectory(dataDirectory);
-            return Opened(SqlitePreferenceStore.Open(path));
+            // SQLite would take a folder for an unwritable data folder, and wait forever on a pipe.
+            var kind = BoundedFile.KindOf(path);
+            if (kind is FileKind.Folder or FileKind.Special) return ReplaceNonFile(path, kind, dataDirectory, timing);
+            return Opened(SqlitePreferenceStore.Open(path, timing), null);
         }
         catch (Exception e) when (IsCorrupt(e))
         {
-            return RecoverCorrupt(path, dataDirectory, e);
+            return RecoverCorrupt(path, dataDirectory, timing, e);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
@@ -33,7 +37,16 @@ public static class PreferenceStoreOpener
         }
     }
 
-    private static OpenedPreferences RecoverCorrupt(string path, string dataDirectory, Exception cause)
+    private static OpenedPreferences ReplaceNonFile(string path, FileKind kind, string dataDirectory, StoreTiming? timing)
+    {
+        var aside = MoveAside(path);
+        var what = kind == FileKind.Folder ? "a folder" : "a device or pipe";
+        var warning = $"Instead of the progress file there was {what}. It was moved to {aside} and progress is saved in a new file.";
+        Log.Warning($"Preference store {path} was {what}, not a file; kept it as {aside} and started a fresh store");
+        return OpenFresh(path, dataDirectory, timing, warning);
+    }
+
+    private static OpenedPreferences RecoverCorrupt(string path, string dataDirectory, StoreTiming? timing, Exception cause)
     {
         string aside;
         try
@@ -44,10 +57,22 @@ public static class PreferenceStoreOpener
         {
             return InMemory(path, dataDirectory, e);
         }
-        Log.Warning($"Preference store {path} could not be read ({cause.Message}); kept it as {aside} and started a fresh one");
+        var rows = SqlitePreferenceStore.ReadableRows(aside, immutable: false);
+        var warning = rows.Count > 0
+            ? $"Saved progress was damaged: {rows.Count} of its values were recovered. The damaged file was kept as {aside}."
+            : $"Saved progress was damaged and could not be read. The damaged file was kept as {aside}.";
+        Log.Warning($"Preference store {path} could not be read ({cause.Message}); kept it as {aside}, " +
+                    $"started a fresh one and recovered {rows.Count} values");
+        var opened = OpenFresh(path, dataDirectory, timing, warning);
+        Restore(rows, opened.Store);
+        return opened;
+    }
+
+    private static OpenedPreferences OpenFresh(string path, string dataDirectory, StoreTiming? timing, string warning)
+    {
         try
         {
-            return Opened(SqlitePreferenceStore.Open(path));
+            return Opened(SqlitePreferenceStore.Open(path, timing), warning);
         }
         catch (Exception e) when (e is SqliteException or InvalidDataException)
         {
@@ -58,36 +83,41 @@ public static class PreferenceStoreOpener
     private static OpenedPreferences InMemory(string path, string dataDirectory, Exception cause)
     {
         var store = new MemoryPreferenceStore();
-        if (File.Exists(path))
-        {
-            try
-            {
-                SqlitePreferenceStore.CopyInto(path, store);
-            }
-            catch (SqliteException e)
-            {
-                Log.Warning($"Preference store {path} could not be read either: {e.Message}");
-            }
-        }
+        if (File.Exists(path)) Restore(SqlitePreferenceStore.ReadableRows(path, immutable: true), store);
         var warning = $"Progress cannot be saved: the data folder {dataDirectory} cannot be written. " +
                       "This session's progress is kept until the game closes.";
         Log.Warning($"{warning} ({cause.GetType().Name}: {cause.Message})");
         return new OpenedPreferences(store, null, warning);
     }
 
-    private static OpenedPreferences Opened(SqlitePreferenceStore store) => new(store, store.Path, null);
+    private static void Restore(List<KeyValuePair<string, object>> rows, IPreferenceStore target)
+    {
+        if (target is SqlitePreferenceStore file)
+        {
+            file.SetAll(rows);
+            return;
+        }
+        foreach (var (key, value) in rows)
+        {
+            if (value is int number) target.SetInt(key, number);
+            else target.SetString(key, (string)value);
+        }
+    }
+
+    private static OpenedPreferences Opened(SqlitePreferenceStore store, string? warning) => new(store, store.Path, warning);
 
     private static bool IsCorrupt(Exception e) =>
         e is InvalidDataException ||
         e is SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase };
 
-    /// <summary>Renames the store file and its journal files with a timestamp suffix; returns the new name.</summary>
+    /// <summary>Renames the store file (or what stands in its place) and its journal files with a timestamp suffix; returns the new name.</summary>
     private static string MoveAside(string path)
     {
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         var aside = $"{path}.corrupt-{stamp}";
-        for (var n = 2; File.Exists(aside); n++) aside = $"{path}.corrupt-{stamp}-{n}";
-        File.Move(path, aside);
+        for (var n = 2; System.IO.Path.Exists(aside); n++) aside = $"{path}.corrupt-{stamp}-{n}";
+        if (BoundedFile.KindOf(path) == FileKind.Folder) Directory.Move(path, aside);
+        else File.Move(path, aside);
         foreach (var suffix in CompanionSuffixes)
         {
             if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);

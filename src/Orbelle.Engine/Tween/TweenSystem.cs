@@ -18,16 +18,6 @@ public sealed class TweenSystem : IFrameSystem
 
     public FramePhase Phase => FramePhase.BeforeLateUpdate;
 
-    /// <summary>The tween system of a world (the world creates one).</summary>
-    public static TweenSystem Of(World world)
-    {
-        foreach (var system in world.Systems)
-        {
-            if (system is TweenSystem tweens) return tweens;
-        }
-        throw new InvalidOperationException("This world runs no tween system");
-    }
-
     public void Run(World world)
     {
         running.AddRange(added);

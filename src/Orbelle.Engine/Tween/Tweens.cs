@@ -114,19 +114,19 @@ public static class Tweens
     }
 
     /// <summary>Tweens on the object waiting for their delay or running.</summary>
-    public static int Count(GameObject target) => TweenSystem.Of(target.World).Count(target);
+    public static int Count(GameObject target) => target.World.Tweens.Count(target);
 
-    public static void Stop(GameObject target) => TweenSystem.Of(target.World).Stop(target);
+    public static void Stop(GameObject target) => target.World.Tweens.Stop(target);
 
-    public static void Stop(GameObject target, string name) => TweenSystem.Of(target.World).Stop(target, name);
+    public static void Stop(GameObject target, string name) => target.World.Tweens.Stop(target, name);
 
     /// <summary>Stops the tweens of that name on every object of the current world.</summary>
     public static void StopByName(string name)
     {
-        if (World.Current is { } world) TweenSystem.Of(world).StopByName(name);
+        if (World.Current is { } world) world.Tweens.StopByName(name);
     }
 
-    private static RunningTween Start(RunningTween tween) => TweenSystem.Of(tween.Target.World).Add(tween);
+    private static RunningTween Start(RunningTween tween) => tween.Target.World.Tweens.Add(tween);
 
     private static float FollowShare(GameObject target, float time)
     {

@@ -8,7 +8,7 @@ internal sealed class UiState
 {
     private static readonly ConditionalWeakTable<World, UiState> States = [];
 
-    public List<Canvas> Canvases { get; } = [];
+    internal List<Canvas> Canvases { get; } = [];
 
     public GameObject? Selected { get; set; }
 

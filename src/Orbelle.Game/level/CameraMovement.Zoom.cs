@@ -45,6 +45,12 @@ public partial class CameraMovement
     /// <summary>An explicit zoom: it becomes the player's own zoom, restored after massive planets.</summary>
     public void SetTargetZoom(float newZoom, bool instant)
     {
+        // A zoom that is no number would blank the world far from its cause: refuse it here.
+        if (!float.IsFinite(newZoom))
+        {
+            Log.Error($"{GameObject.Name}: zoom {newZoom} refused");
+            return;
+        }
         if (instant) ZoomFactor = newZoom;
         targetZoom = smooth = userDefinedZoom = newZoom;
     }

@@ -53,6 +53,7 @@ public partial class CameraMovement : Component
         CameraFadeUtils.FadeFrom(this, 1.5f, ActivateHudCamera);
         SetTarget(Utils.Player, false);
         background = World.FindWithTag(Tag.BACKGROUND);
+        backgroundQuad = background?.Transform.Search(FlashQuadName)?.GameObject.GetComponent<SpriteRenderer>();
         mainCameraTrans = MainCamera?.Transform;
 
         var size = Utils.GetScreenSize();

@@ -30,7 +30,7 @@ public sealed class ConfigurableText : Component
             Utils.LogLine($"Message server URL \"{url}\" is not an http or https URL");
             yield break;
         }
-        var fetch = ServerMessageRequest.FetchAsync(uri, ServerMessageRequest.DefaultTimeout, ServerMessageRequest.DefaultMaxReplyBytes, cancel.Token);
+        var fetch = ServerMessageRequest.FetchAsync(uri, cancel.Token);
         while (!fetch.IsCompleted) yield return null;
         var reply = fetch.Result;
         if (reply.Text is null)

@@ -13,14 +13,17 @@ public partial class Player
     {
         if (StatusExtensions.IsStatic(status)) return;
         var step = Time.FixedDeltaTime;
-        if (StatusExtensions.IsAffectedByAtmFriction(status, initJump))
-        {
-            body.AddForce(-body.Velocity * step * Constants.ATM_FRICTION_COEF, ForceMode.Acceleration);
-        }
-        if (gravityForceComponent is not null) gravityForceComponent.force = GravityForce(step);
-        body.AddForce(DriveForce(step), ForceMode.Acceleration);
+        var damping = StatusExtensions.IsAffectedByAtmFriction(status, initJump)
+            ? -body.Velocity * step * Constants.ATM_FRICTION_COEF
+            : Vector3.Zero;
+        body.AddForce(damping, ForceMode.Acceleration);
+        var gravity = GravityForce(step);
+        if (gravityForceComponent is not null) gravityForceComponent.force = gravity;
+        var drive = DriveForce(step);
+        body.AddForce(drive, ForceMode.Acceleration);
         CapSpeed();
         CheckPlatforms();
+        if (Config.DEBUG) DrawForceRays(damping, drive, gravity, step);
     }
 
     /// <summary>

@@ -5,6 +5,9 @@ public partial class Player
     private const string AnimationParameter = "animation";
     private const float TrailEaseRate = 4f;
 
+    /// <summary>How far below its centre a standing frame draws the feet, in sprite units.</summary>
+    private const float FeetBelowCentre = 0.42f;
+
     /// <summary>Animation by status, upright on the planet or head first in flight, facing the running way.</summary>
     public void UpdatePlayerSprite()
     {
@@ -25,6 +28,9 @@ public partial class Player
                 break;
         }
         var s = spriteAnimationTrans.LocalScale.Y;
+        // A figure drawn larger than the ball is raised along its up, so its feet stay where the ball touches.
+        var lift = StatusExtensions.GetAnimation(status) is 1 or 2 ? 0f : MathF.Max(0f, FeetBelowCentre * s - ballRadius);
+        spriteAnimationTrans.Position = Transform.Position + spriteAnimationTrans.Up * lift;
         var facesRight = direction switch
         {
             Planet.Direction.RIGHT => true,

@@ -46,9 +46,13 @@ public partial class Player : Component, ITargetable
     private SpriteRenderer? spriteRenderer;
     private Collider? headCollider;
 
+    /// <summary>Radius of the ball the player rolls on, in world units.</summary>
+    private float ballRadius;
+
     public override void Awake()
     {
         body = GetComponent<Rigidbody>() ?? throw new InvalidOperationException($"{Name} needs a Rigidbody");
+        ballRadius = (GetComponent<CircleCollider>()?.radius ?? 0f) * Transform.LossyScale.Y;
     }
 
     public override void Start()
@@ -74,6 +78,7 @@ public partial class Player : Component, ITargetable
     {
         LogStatus();
         UpdatePlayerSprite();
+        if (!Config.DEBUG) HideForceRays();
     }
 
     /// <summary>Starts the appearance where the level suppresses the automatic one (boss intro).</summary>

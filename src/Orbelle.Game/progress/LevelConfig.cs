@@ -94,6 +94,18 @@ public static class LevelConfig
         currentDifficulty = currentDifficulty == Difficulty.EASY ? Difficulty.NORMAL : Difficulty.EASY;
     }
 
+    /// <summary>
+    /// The difficulty the player has more stars on, easy on a tie. Set-up applies it; the host applies it again once
+    /// the progress store is open, since anything that touched the catalogue before then counted an empty store.
+    /// </summary>
+    public static void ChooseStartDifficulty()
+    {
+        _ = Catalogue;
+        currentDifficulty = GameData.GetTotalStars(Difficulty.EASY) >= GameData.GetTotalStars(Difficulty.NORMAL)
+            ? Difficulty.EASY
+            : Difficulty.NORMAL;
+    }
+
     public static bool IsActualNotElegibleForAds() =>
         loadedLevel == "LevelM1" || (loadedLevel is "LevelC4" or "LevelM2F" && !Config.EXTRA_LIFE_FIRST);
 
@@ -146,8 +158,6 @@ public static class LevelConfig
         };
         allLevels = [.. dictionary.Keys];
         levelsByWorld = allLevels.GroupBy(id => dictionary[id].GetWorld()).ToDictionary(g => g.Key, g => g.ToArray());
-        currentDifficulty = GameData.GetTotalStars(Difficulty.EASY) >= GameData.GetTotalStars(Difficulty.NORMAL)
-            ? Difficulty.EASY
-            : Difficulty.NORMAL;
+        ChooseStartDifficulty();
     }
 }

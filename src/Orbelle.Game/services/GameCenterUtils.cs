@@ -1,3 +1,5 @@
+using Orbelle.Engine.Storage;
+
 namespace Orbelle.Game;
 
 /// <summary>

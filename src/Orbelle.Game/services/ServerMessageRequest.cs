@@ -1,79 +1,29 @@
 using System.Globalization;
-using System.Net;
-using System.Text;
 
 namespace Orbelle.Game;
 
 /// <summary>
-/// The one GET of the title screen: the server URL + "android?progress=" + the completed levels. The reply is
-/// outside input, so the request has a time-out and the reply a size cap; either failing counts as no reply.
+/// The one GET of the title screen: the server URL + "android?progress=" + the completed levels, fetched by the
+/// host. Without a host (a test, a run without network) there is no reply.
 /// </summary>
 public static class ServerMessageRequest
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(8);
     public const int DefaultMaxReplyBytes = 64 * 1024;
 
-    private static readonly HttpClient Client = new(new SocketsHttpHandler
-    {
-        MaxAutomaticRedirections = 3,
-        ConnectTimeout = DefaultTimeout,
-    })
-    {
-        // Each request carries its own time-out.
-        Timeout = Timeout.InfiniteTimeSpan,
-    };
+    public static IMessageFetcher? Fetcher;
 
     /// <summary>The request URL, or none when the server URL is not an absolute http or https URL.</summary>
     public static Uri? BuildUri(string serverUrl, int completedLevels)
     {
         var text = serverUrl + "android?progress=" + completedLevels.ToString(CultureInfo.InvariantCulture);
-        return Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
-            ? uri
-            : null;
+        return Uri.TryCreate(text, UriKind.Absolute, out var uri) && IsWeb(uri) ? uri : null;
     }
 
-    /// <summary>The reply's text; or none, with the reason, when there is no usable reply.</summary>
-    public static async Task<MessageReply> FetchAsync(Uri uri, TimeSpan timeout, int maxReplyBytes, CancellationToken cancel = default)
-    {
-        using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancel);
-        limit.CancelAfter(timeout);
-        try
-        {
-            using var response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
-            if (response.StatusCode != HttpStatusCode.OK) return MessageReply.Failed($"the server answered {(int)response.StatusCode}");
-            if (response.Content.Headers.ContentLength > maxReplyBytes)
-                return MessageReply.Failed($"the reply of {response.Content.Headers.ContentLength} bytes is over {maxReplyBytes}");
-            var stream = await response.Content.ReadAsStreamAsync(limit.Token).ConfigureAwait(false);
-            await using (stream.ConfigureAwait(false))
-            {
-                var body = await ReadCappedAsync(stream, maxReplyBytes, limit.Token).ConfigureAwait(false);
-                if (body is null) return MessageReply.Failed($"the reply is over {maxReplyBytes} bytes");
-                // A file saved with a byte-order mark is still the same JSON.
-                var text = Encoding.UTF8.GetString(body).TrimStart('\uFEFF');
-                return text.Length == 0 ? MessageReply.Failed("the reply is empty") : new MessageReply(text, null);
-            }
-        }
-        catch (OperationCanceledException) when (!cancel.IsCancellationRequested)
-        {
-            return MessageReply.Failed($"no reply within {timeout.TotalSeconds:0.###} s");
-        }
-        catch (Exception e) when (e is HttpRequestException or IOException)
-        {
-            return MessageReply.Failed(e.Message);
-        }
-    }
+    public static bool IsWeb(Uri uri) => uri.IsAbsoluteUri && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 
-    /// <summary>Reads the whole stream, or gives up (none) as soon as it passes the cap.</summary>
-    private static async Task<byte[]?> ReadCappedAsync(Stream stream, int maxBytes, CancellationToken cancel)
-    {
-        var buffer = new MemoryStream();
-        var chunk = new byte[8192];
-        int read;
-        while ((read = await stream.ReadAsync(chunk, cancel).ConfigureAwait(false)) > 0)
-        {
-            if (buffer.Length + read > maxBytes) return null;
-            buffer.Write(chunk, 0, read);
-        }
-        return buffer.ToArray();
-    }
+    /// <summary>The reply within the time-out and size cap, through the host.</summary>
+    public static Task<MessageReply> FetchAsync(Uri uri, CancellationToken cancel) =>
+        Fetcher?.FetchAsync(uri, DefaultTimeout, DefaultMaxReplyBytes, cancel)
+        ?? Task.FromResult(MessageReply.Failed("no network in this run"));
 }

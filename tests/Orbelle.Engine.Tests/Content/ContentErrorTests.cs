@@ -18,12 +18,21 @@ public class ContentErrorTests
 
     [Theory]
     [InlineData("""{ "objects": [ { "name": } ] }""", "content/scenes/Bad.json: line 1: not valid JSON")]
-    [InlineData("""{ "objects": [ { "name": "A", "name": "B" } ] }""", "content/scenes/Bad.json: line 1: not valid JSON")]
+    [InlineData("{\n  \"objects\": [\n    { \"name\": \"A\",\n      \"name\": \"B\" }\n  ]\n}", "content/scenes/Bad.json: line 4: not valid JSON")]
     [InlineData("[]", "content/scenes/Bad.json: $: expected an object, got an array of 0")]
     [InlineData("""{ "things": [] }""", """$.things: unknown key "things" """)]
     [InlineData("""{ "objects": [ { "nmae": "A" } ] }""", """$.objects[0].nmae: unknown key "nmae" """)]
     [InlineData("""{ "objects": [ { "layer": 40 } ] }""", "$.objects[0].layer: expected a layer 0-31, got 40")]
     [InlineData("""{ "objects": [ { "position": "here" } ] }""", """$.objects[0].position: expected [x, y] or [x, y, z], got "here" """)]
+    [InlineData("""{ "objects": [ { "position": [1e39, 0] } ] }""", "$.objects[0].position[0]: expected a number within ±3.4e38, got 1e39")]
+    [InlineData("""{ "objects": [ { "position": [0, 1e308] } ] }""", "$.objects[0].position[1]: expected a number within ±3.4e38, got 1e308")]
+    [InlineData("""{ "objects": [ { "position": [0, -1e999] } ] }""", "$.objects[0].position[1]: expected a finite number, got -1e999")]
+    [InlineData("""{ "objects": [ { "rotation": 1e39 } ] }""", "$.objects[0].rotation: expected a number within ±3.4e38, got 1e39")]
+    [InlineData("""{ "objects": [ { "scale": 1e308 } ] }""", "$.objects[0].scale: expected a number within ±3.4e38, got 1e308")]
+    [InlineData("""{ "objects": [ { "components": [ { "type": "Rigidbody", "mass": 0 } ] } ] }""", "$.objects[0].components[0].mass: expected a number above 0, got 0")]
+    [InlineData("""{ "objects": [ { "components": [ { "type": "Rigidbody", "mass": -2 } ] } ] }""", "$.objects[0].components[0].mass: expected a number above 0, got -2")]
+    [InlineData("""{ "objects": [ { "components": [ { "type": "CircleCollider", "radius": -1 } ] } ] }""", "$.objects[0].components[0].radius: expected a number above 0, got -1")]
+    [InlineData("""{ "objects": [ { "components": [ { "type": "BoxCollider", "size": [1, -0.5] } ] } ] }""", "$.objects[0].components[0].size[1]: expected a number above 0, got -0.5")]
     [InlineData("""{ "objects": [ { "children": [ { "persistent": true } ] } ] }""", "$.objects[0].children[0].persistent: only top objects can be persistent")]
     [InlineData("""{ "objects": [ { "template": "Nope" } ] }""", """$.objects[0].template: template "Nope" does not exist""")]
     [InlineData("""{ "objects": [ { "components": [ { "sprite": "x" } ] } ] }""", """$.objects[0].components[0]: missing "type" """)]
@@ -40,6 +49,8 @@ public class ContentErrorTests
     [InlineData("\"type\": \"SpriteRenderer\", \"radious\": 1", """radious: SpriteRenderer has no public field or settable property "radious" """)]
     [InlineData("\"type\": \"AllKinds\", \"radius\": \"big\"", """$.objects[0].components[0].radius: expected a number, got "big" """)]
     [InlineData("\"type\": \"AllKinds\", \"count\": 2.5", "count: expected an integer, got 2.5")]
+    [InlineData("\"type\": \"AllKinds\", \"weight\": 1e999", "weight: expected a finite number, got 1e999")]
+    [InlineData("\"type\": \"AllKinds\", \"v2\": [1, 1e39]", "v2[1]: expected a number within ±3.4e38, got 1e39")]
     [InlineData("\"type\": \"AllKinds\", \"label\": 3", "label: expected a string, got 3")]
     [InlineData("\"type\": \"AllKinds\", \"mode\": \"left\"", """mode: expected one of RIGHT, LEFT, FREE, got "left" """)]
     [InlineData("\"type\": \"AllKinds\", \"v3\": [1]", "v3: expected [x, y] or [x, y, z], got an array of 1")]
@@ -61,6 +72,38 @@ public class ContentErrorTests
         var ex = LoadFails(content, "Bad");
         Assert.StartsWith("content/scenes/Bad.json: $.objects[0].components[0].", ex.Message, StringComparison.Ordinal);
         Assert.Contains(expected.Trim(), ex.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_negative_scale_still_flips_a_sprite()
+    {
+        using var content = new TempContent().Scene("Flip", """{ "objects": [ { "name": "A", "scale": [-1, 1] } ] }""");
+        var world = new World(1);
+        content.Library.Install(world);
+        world.Scenes.LoadNow("Flip");
+        Assert.Equal(-1f, world.Find("A")!.Transform.LocalScale.X);
+    }
+
+    [Theory]
+    [MemberData(nameof(HostileFile.Kinds), MemberType = typeof(HostileFile))]
+    public void A_scene_or_template_that_is_no_small_regular_file_fails_with_one_line_naming_it(string kind, string expected)
+    {
+        using var content = new TempContent().Scene("Uses", """{ "objects": [ { "template": "Odd" } ] }""");
+        HostileFile.Make(Path.Combine(content.Root, "scenes", "Odd.json"), kind, ContentLibrary.MaxFileBytes);
+        HostileFile.Make(Path.Combine(content.Root, "prefabs", "Odd.json"), kind, ContentLibrary.MaxFileBytes);
+        var world = new World(1);
+        content.Library.Install(world);
+
+        if (kind == "missing")
+        {
+            Assert.False(world.Scenes.Find("Odd"));
+            return;
+        }
+        var scene = Assert.Throws<ContentException>(() => world.Scenes.Find("Odd"));
+        Assert.StartsWith($"content/scenes/Odd.json: $: cannot be read: {expected}", scene.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', scene.Message);
+        var template = LoadFails(content, "Uses");
+        Assert.StartsWith($"content/prefabs/Odd.json: $: cannot be read: {expected}", template.Message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -88,6 +88,38 @@ public sealed class MessageTests
         Assert.Equal(["Ping"], listener.heard);
     }
 
+    [Fact]
+    public void Sending_and_broadcasting_allocate_nothing_once_the_methods_are_known()
+    {
+        var root = new GameObject("Root");
+        var child = new GameObject("Child");
+        child.Transform.SetParent(root.Transform);
+        root.AddComponent<Counter>();
+        child.AddComponent<Counter>();
+        object speed = 1.5f; // boxed once, as a sender keeps it
+        root.SendMessage("Tick");
+        root.BroadcastMessage("Tick", speed, MessageOptions.DontRequireReceiver);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            root.SendMessage("Tick");
+            root.BroadcastMessage("Tick", speed, MessageOptions.DontRequireReceiver);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(2 + 200, root.GetComponent<Counter>()!.count); // the warm-up pair and a hundred more
+    }
+
+    private sealed class Counter : Component
+    {
+        public int count;
+
+        public void Tick() => count++;
+
+        public void Tick(float speed) => count += speed > 0 ? 1 : 0;
+    }
+
     private sealed class Listener : Component
     {
         public List<string> heard = [];

@@ -92,11 +92,32 @@ public class ScriptedInputTests
     [InlineData("""{"t":1,"key":""}""", "\"key\" must be a key name")]
     [InlineData("""[1]""", "expected a JSON object")]
     [InlineData("""{"t":1,"down":tru}""", "not valid JSON")]
+    [InlineData("""{"t":1e39,"down":true}""", "\"t\" must be a number within ±3.4e38")]
+    [InlineData("""{"t":1,"zoom":-1e308}""", "\"zoom\" must be a number within ±3.4e38")]
     public void A_bad_line_names_the_file_and_line(string bad, string expected)
     {
         var script = "{\"t\":0,\"down\":true}\n\n" + bad + "\n";
         var ex = Assert.Throws<ContentException>(() => ScriptedInput.Parse(script, "input.jsonl"));
         Assert.StartsWith("input.jsonl: line 3: ", ex.Message, StringComparison.Ordinal);
         Assert.Contains(expected.Trim(), ex.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [MemberData(nameof(HostileFile.Kinds), MemberType = typeof(HostileFile))]
+    public void A_script_that_is_no_small_regular_file_is_refused_with_one_line(string kind, string expected)
+    {
+        var folder = Directory.CreateTempSubdirectory("orbelle-script-");
+        try
+        {
+            var path = Path.Combine(folder.FullName, "input.jsonl");
+            HostileFile.Make(path, kind, ScriptedInput.MaxFileBytes);
+            var ex = Assert.ThrowsAny<IOException>(() => ScriptedInput.Load(path));
+            Assert.StartsWith(expected, ex.Message, StringComparison.Ordinal);
+            Assert.DoesNotContain('\n', ex.Message);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
     }
 }

@@ -68,6 +68,60 @@ public sealed class FolderCloudStoreTests : IDisposable
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning);
     }
 
+    // Devices are links here (a test cannot make one), so they are refused as leading out of the folder.
+    public static TheoryData<string, string> HostileValues => new()
+    {
+        { "folder", "it is a folder, not a file" },
+        { "pipe", "it is not a regular file (a device, pipe or socket)" },
+        { "endless device", "it leads to /dev/zero, outside the cloud folder" },
+        { "random device", "it leads to /dev/urandom, outside the cloud folder" },
+        { "huge", "it is larger than" },
+        { "link out of the folder", "outside the cloud folder" },
+        { "missing", "" },
+        { "link within the folder", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileValues))]
+    public void A_value_that_is_no_small_regular_file_in_the_folder_reads_as_empty_with_one_line(string kind, string expected)
+    {
+        using var store = new FolderCloudStore(folder.File("cloud"));
+        Directory.CreateDirectory(store.Folder);
+        var path = store.PathOf("LevelC4_starsX");
+        File.WriteAllText(folder.File("outside.value"), "3");
+        File.WriteAllText(store.PathOf("Dragon_starsX"), "2.6");
+        if (kind == "link out of the folder") File.CreateSymbolicLink(path, "../outside.value");
+        else if (kind == "link within the folder") File.CreateSymbolicLink(path, store.PathOf("Dragon_starsX"));
+        else HostileFile.Make(path, kind, FolderCloudStore.MaxValueBytes);
+        using var log = new LogCapture(store.Folder);
+        CloudData? answer = null;
+        store.DataReceived += d => answer = d;
+
+        store.RequestValue("LevelC4_starsX");
+        Assert.True(store.Flush(Wait));
+        store.Pump();
+
+        if (kind == "link within the folder")
+        {
+            // The value as written: rounding it is the merge's work.
+            Assert.Equal(new CloudData("LevelC4_starsX", false, 2.6f), answer);
+            Assert.Empty(log.Lines);
+        }
+        else if (kind == "missing")
+        {
+            Assert.Equal(new CloudData("LevelC4_starsX", true, 0), answer);
+            Assert.Empty(log.Lines);
+        }
+        else
+        {
+            Assert.Equal(new CloudData("LevelC4_starsX", true, 0), answer);
+            var line = Assert.Single(log.Lines);
+            Assert.Equal(LogLevel.Warning, line.Level);
+            Assert.StartsWith($"Cloud value {path} could not be read: ", line.Message, StringComparison.Ordinal);
+            Assert.Contains(expected, line.Message, StringComparison.Ordinal);
+        }
+    }
+
     [Theory]
     [InlineData("../outside")]
     [InlineData("/etc/passwd")]

@@ -22,11 +22,17 @@ public sealed class PreferenceStoreOpenerTests : IDisposable
         Assert.True(File.Exists(opened.DatabasePath));
     }
 
-    public static TheoryData<string> BrokenFiles => ["garbage", "truncated", "zeroed-header"];
+    public static TheoryData<string, bool> BrokenFiles => new()
+    {
+        { "garbage", false },
+        { "truncated", true },
+        { "zeroed-header", false },
+    };
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]
-    public void An_unreadable_store_is_kept_aside_and_a_fresh_one_started_with_one_log_line(string damage)
+    public void An_unreadable_store_is_kept_aside_its_readable_rows_carried_into_a_fresh_one_and_the_player_told(
+        string damage, bool rowsReadable)
     {
         var path = folder.File(PreferenceStoreOpener.FileName);
         var broken = MakeBroken(path, damage);
@@ -35,16 +41,50 @@ public sealed class PreferenceStoreOpenerTests : IDisposable
         var opened = PreferenceStoreOpener.Open(folder.Path);
         using var store = Assert.IsType<SqlitePreferenceStore>(opened.Store);
 
-        Assert.Null(opened.Warning);
-        Assert.Equal(-1, store.GetInt("LevelC4_starsX", -1));
-        store.SetInt("LevelC4_starsX", 2);
-        Assert.Equal(2, store.GetInt("LevelC4_starsX", -1));
-
-        var aside = Assert.Single(Directory.GetFiles(folder.Path, PreferenceStoreOpener.FileName + ".corrupt-*"));
+        // Reading the rows back leaves SQLite's own -wal and -shm files beside the kept one.
+        var aside = Assert.Single(Directory.GetFiles(folder.Path, PreferenceStoreOpener.FileName + ".corrupt-*"), f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal));
         Assert.Equal(broken, File.ReadAllBytes(aside));
+        Assert.Contains(aside, opened.Warning, StringComparison.Ordinal);
         var line = Assert.Single(log.Lines);
         Assert.Equal(LogLevel.Warning, line.Level);
         Assert.Contains(Path.GetFileName(aside), line.Message, StringComparison.Ordinal);
+
+        var recovered = Enumerable.Range(0, RealStoreRows).Where(i => store.HasKey($"key{i}")).ToList();
+        if (rowsReadable)
+        {
+            // A third of the file is left: the rows on its pages come back with their values, the rest are gone.
+            Assert.InRange(recovered.Count, RealStoreRows / 5, RealStoreRows - 1);
+            Assert.All(recovered, i => Assert.Equal(RealStoreValue(i), store.GetString($"key{i}")));
+            Assert.Equal(2, store.GetInt("LevelC4_starsX", -1));
+            Assert.Contains($"{recovered.Count + 1} of its values were recovered", opened.Warning, StringComparison.Ordinal);
+        }
+        else
+        {
+            Assert.Empty(recovered);
+            Assert.Contains("could not be read", opened.Warning, StringComparison.Ordinal);
+        }
+        store.SetInt("LevelC4_starsX", 3);
+        Assert.Equal(3, store.GetInt("LevelC4_starsX", -1));
+    }
+
+    [Theory]
+    [InlineData("folder", "there was a folder")]
+    [InlineData("pipe", "there was a device or pipe")]
+    [InlineData("endless device", "there was a device or pipe")]
+    public void What_stands_where_the_store_belongs_is_moved_aside_and_a_fresh_store_started(string kind, string expected)
+    {
+        var path = folder.File(PreferenceStoreOpener.FileName);
+        HostileFile.Make(path, kind, 0);
+        using var log = new LogCapture(folder.Path);
+
+        var opened = PreferenceStoreOpener.Open(folder.Path);
+        using var store = Assert.IsType<SqlitePreferenceStore>(opened.Store);
+
+        var aside = Assert.Single(Directory.GetFileSystemEntries(folder.Path, PreferenceStoreOpener.FileName + ".corrupt-*"));
+        Assert.Contains($"Instead of the progress file {expected}. It was moved to {aside}", opened.Warning, StringComparison.Ordinal);
+        Assert.Equal(LogLevel.Warning, Assert.Single(log.Lines).Level);
+        store.SetInt("LevelC4_starsX", 3);
+        Assert.Equal(3, store.GetInt("LevelC4_starsX", -1));
     }
 
     [Fact]
@@ -59,22 +99,11 @@ public sealed class PreferenceStoreOpenerTests : IDisposable
         Assert.Equal(2, Directory.GetFiles(folder.Path, PreferenceStoreOpener.FileName + ".corrupt-*").Length);
     }
 
-    [Theory]
-    [InlineData("parent is a file")]
-    [InlineData("store path is a folder")]
-    public void An_unwritable_data_folder_keeps_progress_in_memory_and_warns_once(string obstacle)
+    [Fact]
+    public void An_unwritable_data_folder_keeps_progress_in_memory_and_warns_once()
     {
-        string dataDir;
-        if (obstacle == "parent is a file")
-        {
-            File.WriteAllText(folder.File("file"), "");
-            dataDir = Path.Combine(folder.File("file"), "orbelle");
-        }
-        else
-        {
-            dataDir = folder.Path;
-            Directory.CreateDirectory(folder.File(PreferenceStoreOpener.FileName));
-        }
+        File.WriteAllText(folder.File("file"), "");
+        var dataDir = Path.Combine(folder.File("file"), "orbelle");
 
         try
         {
@@ -137,12 +166,18 @@ public sealed class PreferenceStoreOpenerTests : IDisposable
         return File.ReadAllBytes(path);
     }
 
+    private const int RealStoreRows = 2000;
+
+    private static string RealStoreValue(int i) => $"value {i} " + new string('v', 40);
+
     /// <summary>A store with enough rows to span many pages, checkpointed so that everything is in the main file.</summary>
     private static void WriteRealStore(string path)
     {
         using (var store = SqlitePreferenceStore.Open(path))
         {
-            for (var i = 0; i < 2000; i++) store.SetString($"key{i}", new string('v', 40));
+            var rows = new List<KeyValuePair<string, object>> { new("LevelC4_starsX", 2) };
+            for (var i = 0; i < RealStoreRows; i++) rows.Add(new($"key{i}", RealStoreValue(i)));
+            store.SetAll(rows);
         }
         SqliteConnection.ClearAllPools();
         foreach (var suffix in new[] { "-wal", "-shm" }) File.Delete(path + suffix);

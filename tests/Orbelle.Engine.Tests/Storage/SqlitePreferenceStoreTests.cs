@@ -45,6 +45,54 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Equal(1, store.GetInt("after"));
     }
 
+    // Waits 50 ms for the lock once, then retries at every call.
+    private static readonly StoreTiming ShortWaits = new(TimeSpan.FromMilliseconds(50), TimeSpan.FromMilliseconds(1), TimeSpan.Zero);
+
+    [Fact]
+    public void A_write_while_another_copy_holds_the_lock_is_kept_and_committed_once_the_lock_is_released()
+    {
+        var path = folder.File("prefs.db");
+        using var store = SqlitePreferenceStore.Open(path, ShortWaits);
+        store.SetInt("Dragon_time", 90);
+        using var other = SqliteDatabase.Open(path);
+        SqliteDatabase.Execute(other, "BEGIN IMMEDIATE");
+
+        store.SetInt("LevelC4_starsX", 3);
+        store.DeleteKey("Dragon_time");
+
+        Assert.Equal(2, store.KeptWrites);
+        Assert.Equal(3, store.GetInt("LevelC4_starsX", -1));
+        Assert.False(store.HasKey("Dragon_time"));
+
+        SqliteDatabase.Execute(other, "ROLLBACK");
+        Assert.Equal(3, store.GetInt("LevelC4_starsX", -1));
+        Assert.Equal(0, store.KeptWrites);
+        using var reopened = SqlitePreferenceStore.Open(path);
+        Assert.Equal(3, reopened.GetInt("LevelC4_starsX", -1));
+        Assert.False(reopened.HasKey("Dragon_time"));
+    }
+
+    [Fact]
+    public void Values_that_still_cannot_be_written_at_close_are_logged_by_name()
+    {
+        var path = folder.File("prefs.db");
+        using var log = new LogCapture(path);
+        var store = SqlitePreferenceStore.Open(path, ShortWaits);
+        using var other = SqliteDatabase.Open(path);
+        SqliteDatabase.Execute(other, "BEGIN IMMEDIATE");
+
+        store.SetInt("LevelC4_starsX", 3);
+        store.Dispose();
+
+        Assert.Collection(log.Lines,
+            kept => Assert.Equal(LogLevel.Warning, kept.Level),
+            lost =>
+            {
+                Assert.Equal(LogLevel.Error, lost.Level);
+                Assert.Contains("LevelC4_starsX", lost.Message, StringComparison.Ordinal);
+            });
+    }
+
     /// <summary>Runs this assembly as the writer program and kills it mid-stream; returns the last write it reported.</summary>
     private static int RunWriterAndKill(string path, int writesBeforeKill)
     {

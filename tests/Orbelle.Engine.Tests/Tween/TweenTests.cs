@@ -159,7 +159,7 @@ public class TweenTests
         Assert.Equal(1, Tweens.Count(fish));
         Assert.Equal(2, Tweens.Count(other));
 
-        TweenSystem.Of(world).StopByName("chase");
+        world.Tweens.StopByName("chase");
         Assert.Equal(1, Tweens.Count(other));
 
         Tweens.Stop(other);
@@ -262,7 +262,7 @@ public class TweenTests
         world.Destroy(doomed);
         Run(60);
         Assert.Equal(0, receiver.Done);
-        Assert.Equal(0, TweenSystem.Of(world).Count(doomed));
+        Assert.Equal(0, world.Tweens.Count(doomed));
     }
 
     [Fact]

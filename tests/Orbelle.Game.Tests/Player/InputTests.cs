@@ -74,6 +74,50 @@ public sealed class InputTests : GameTestBase, IDisposable
         Assert.Equal(toggled, Config.DEBUG);
     }
 
+    [Fact]
+    public void Key_L_toggles_the_huds_nilo_mode()
+    {
+        DevKeys.Enabled = true;
+        World.Input.PressKey("L");
+        Step();
+        Assert.True(PlayerHud.niloMode);
+        World.Input.PressKey("L");
+        Step();
+        Assert.False(PlayerHud.niloMode);
+    }
+
+    /// <summary>The centre of a 1280×720 screen is the world origin; the camera looks along +z.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_released_tap_reaches_the_collider_nearest_the_viewer_under_the_finger(bool frontMadeFirst)
+    {
+        new GameObject("Main Camera") { Tag = Orbelle.Engine.Rendering.Camera.MainCameraTag }.AddComponent<Orbelle.Engine.Rendering.Camera>();
+        new GameObject("Taps").AddComponent<MobileMouseMap>();
+        var front = frontMadeFirst ? Button("Front", -1f) : null;
+        var back = Button("Back", 0f);
+        front ??= Button("Front", -1f);
+        var aside = Button("Aside", -2f);
+        aside.Transform.Position = new Vector3(5f, 0f, -2f);
+        Step();
+
+        World.Input.SetPointer(true, new Vector2(640, 360));
+        Step();
+        Assert.Equal(0, back.Touches + front.Touches + aside.Touches);
+        World.Input.SetPointer(false, new Vector2(640, 360));
+        Step();
+
+        Assert.Equal((0, 1, 0), (back.Touches, front.Touches, aside.Touches));
+    }
+
+    private static TouchCounter Button(string name, float z)
+    {
+        var button = new GameObject(name);
+        button.Transform.Position = new Vector3(0f, 0f, z);
+        button.AddComponent<Orbelle.Engine.Physics.CircleCollider>().isTrigger = true;
+        return button.AddComponent<TouchCounter>();
+    }
+
     [Theory]
     [InlineData(81f, 0.1f, true)]
     [InlineData(80f, 0.1f, false)]
@@ -113,18 +157,7 @@ public sealed class InputTests : GameTestBase, IDisposable
     [InlineData(90f, 96f, false, 1.2f)]
     public void A_pinch_zooms_the_camera_within_the_screens_limits(float spread, float dpi, bool playing, float zoom)
     {
-        var rig = new GameObject("Rig").AddComponent<CameraMovement>();
-        var camera = new GameObject("Main Camera") { Tag = Orbelle.Engine.Rendering.Camera.MainCameraTag };
-        camera.Transform.SetParent(rig.Transform);
-        var lens = camera.AddComponent<Orbelle.Engine.Rendering.Camera>();
-        var player = new GameObject("Player") { Tag = Tag.PLAYER };
-        player.AddComponent<Orbelle.Engine.Physics.Rigidbody>();
-        var script = player.AddComponent<Game.Player>();
-        World.Input.Dpi = dpi;
-        Step();
-        script.status = playing ? PStatus.PLANET : PStatus.START;
-        lens.zoomFactor = 1.2f;
-        rig.targetZoom = 1.2f;
+        var (rig, player) = ZoomingScene(dpi, playing);
 
         World.Input.SetPointer(true, new Vector2(100, 100));
         Step();
@@ -138,11 +171,56 @@ public sealed class InputTests : GameTestBase, IDisposable
         Step();
     }
 
+    [Fact]
+    public void Huge_opposite_zoom_steps_in_one_frame_leave_the_camera_a_number()
+    {
+        var (rig, player) = ZoomingScene(96f, playing: true);
+
+        // Without a bound these sum to infinity, then infinity minus infinity: NaN.
+        World.Input.Zoom += float.MaxValue;
+        World.Input.Zoom += float.MaxValue;
+        World.Input.Zoom += float.NegativeInfinity;
+        World.Input.Zoom += float.PositiveInfinity;
+        World.Input.Zoom += float.NaN;
+        Step();
+
+        Assert.Equal(1.5f, rig.targetZoom);
+        rig.SetTargetZoom(float.NaN);
+        Assert.Equal(1.5f, rig.targetZoom);
+        Component.Destroy(player);
+        Step();
+    }
+
+    /// <summary>A camera rig at zoom 1.2 and a player, standing on a planet when <paramref name="playing"/>.</summary>
+    private (CameraMovement Rig, GameObject Player) ZoomingScene(float dpi, bool playing)
+    {
+        var rig = new GameObject("Rig").AddComponent<CameraMovement>();
+        var camera = new GameObject("Main Camera") { Tag = Orbelle.Engine.Rendering.Camera.MainCameraTag };
+        camera.Transform.SetParent(rig.Transform);
+        var lens = camera.AddComponent<Orbelle.Engine.Rendering.Camera>();
+        var player = new GameObject("Player") { Tag = Tag.PLAYER };
+        player.AddComponent<Orbelle.Engine.Physics.Rigidbody>();
+        var script = player.AddComponent<Game.Player>();
+        World.Input.Dpi = dpi;
+        Step();
+        script.status = playing ? PStatus.PLANET : PStatus.START;
+        lens.zoomFactor = 1.2f;
+        rig.targetZoom = 1.2f;
+        return (rig, player);
+    }
+
     public void Dispose()
     {
         TouchEventManager.OnClick -= Click;
         DevKeys.Enabled = false;
         UiSelection.Select(null);
+    }
+
+    private sealed class TouchCounter : Component
+    {
+        public int Touches { get; private set; }
+
+        public void OnTouched() => Touches++;
     }
 
     private sealed class Gun : Component

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Orbelle.Engine.Storage;
 
 namespace Orbelle.Game.Tests.Progress;
 
@@ -15,6 +16,39 @@ public sealed class GameDataTests : FreshProgress
         Assert.False(GameData.World3Unlocked());
         Assert.Equal(0, GameData.GetTotalStars());
         Assert.Equal(0, GameData.GetCompletedLevels());
+    }
+
+    [Fact]
+    public void A_result_stored_while_another_copy_holds_the_lock_is_kept_and_saved_once_the_lock_is_released()
+    {
+        OnDifficulty(Difficulty.NORMAL);
+        var folder = Directory.CreateTempSubdirectory("orbelle-lock-");
+        var path = Path.Combine(folder.FullName, PreferenceStoreOpener.FileName);
+        try
+        {
+            using (var store = SqlitePreferenceStore.Open(path, new StoreTiming(TimeSpan.FromMilliseconds(50), TimeSpan.FromMilliseconds(1), TimeSpan.Zero)))
+            {
+                Preferences.Store = store;
+                using var other = SqliteDatabase.Open(path);
+                SqliteDatabase.Execute(other, "BEGIN IMMEDIATE");
+
+                GameData.StoreStars("LevelC4", 3, 40);
+                Assert.Equal(3, GameData.GetStars("LevelC4"));
+
+                SqliteDatabase.Execute(other, "ROLLBACK");
+                // The next read retries the kept writes.
+                Assert.Equal(40, GameData.GetTime("LevelC4"));
+                Assert.Equal(0, store.KeptWrites);
+            }
+            using var reopened = SqlitePreferenceStore.Open(path);
+            Assert.Equal(3, reopened.GetInt("LevelC4_starsX", -1));
+            Assert.Equal(40, reopened.GetInt("LevelC4_time", -1));
+        }
+        finally
+        {
+            Preferences.Store = new MemoryPreferenceStore();
+            folder.Delete(recursive: true);
+        }
     }
 
     [Theory]

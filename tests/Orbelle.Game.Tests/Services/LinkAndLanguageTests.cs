@@ -16,11 +16,24 @@ public sealed class LinkAndLanguageTests
     [InlineData("http://", false)]
     [InlineData("", false)]
     [InlineData(null, false)]
-    public void Only_web_links_are_opened(string? link, bool openable)
+    public void Only_web_links_reach_the_host(string? link, bool openable)
     {
-        Assert.Equal(openable, LinkOpener.IsOpenable(link));
-        if (!openable) Assert.False(LinkOpener.Open(link));
+        var host = new RecordingLinkHost();
+        LinkOpener.Host = host;
+        try
+        {
+            Assert.Equal(openable, LinkOpener.IsOpenable(link));
+            Assert.Equal(openable, LinkOpener.Open(link));
+            Assert.Equal(openable ? [new Uri(link!.Trim()).AbsoluteUri] : [], host.Opened);
+        }
+        finally
+        {
+            LinkOpener.Host = null;
+        }
     }
+
+    [Fact]
+    public void Without_a_host_no_link_opens() => Assert.False(LinkOpener.Open("https://example.org"));
 
     [Theory]
     [InlineData(null, null, "es_ES.UTF-8", "Spanish")]
@@ -35,5 +48,16 @@ public sealed class LinkAndLanguageTests
     {
         var environment = new Dictionary<string, string?> { ["LC_ALL"] = all, ["LC_MESSAGES"] = messages, ["LANG"] = lang };
         Assert.Equal(expected, SystemLanguage.FromLocale(name => environment.GetValueOrDefault(name)));
+    }
+
+    private sealed class RecordingLinkHost : ILinkHost
+    {
+        public List<string> Opened { get; } = [];
+
+        public bool Open(string uri)
+        {
+            Opened.Add(uri);
+            return true;
+        }
     }
 }

@@ -1,7 +1,7 @@
 using Orbelle.Engine.Scene;
 using Orbelle.Engine.UI;
 
-namespace Orbelle.Desktop;
+namespace Orbelle.Dev;
 
 /// <summary>Cross-fades its interface element from one alpha to another, and back and forth when repeating.</summary>
 public sealed class DemoCrossFade : Component

@@ -2,7 +2,7 @@ using System.Numerics;
 using Orbelle.Engine.Rendering;
 using Orbelle.Engine.Scene;
 
-namespace Orbelle.Desktop;
+namespace Orbelle.Dev;
 
 /// <summary>Moves the demo's camera rig in a slow figure, rolls and zooms its camera a little.</summary>
 public sealed class DemoSway : Component

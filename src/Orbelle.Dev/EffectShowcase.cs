@@ -1,7 +1,11 @@
-namespace Orbelle.Game;
+using System.Numerics;
+using Orbelle.Engine.Scene;
+using Orbelle.Game;
+
+namespace Orbelle.Dev;
 
 /// <summary>
-/// Development stage for the effects: fires every effect of <see cref="effects"/> side by side, again
+/// Development stage for the effects: fires every effect it names side by side, again
 /// and again, through the pools the game uses, and gives the camera something to look at.
 /// </summary>
 public sealed class EffectShowcase : Component, ITargetable

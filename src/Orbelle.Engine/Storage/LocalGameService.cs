@@ -1,8 +1,7 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
-using Orbelle.Engine.Storage;
 
-namespace Orbelle.Game;
+namespace Orbelle.Engine.Storage;
 
 /// <summary>
 /// The desktop's game service: the local player is always the one signed in, and scores and achievements are

@@ -1,6 +1,6 @@
 using Orbelle.Engine.Scene;
 
-namespace Orbelle.Desktop;
+namespace Orbelle.Dev;
 
 /// <summary>Turns its object at a steady rate, so the demo scene moves.</summary>
 public sealed class DemoSpin : Component

@@ -1,7 +1,7 @@
 using Orbelle.Engine.Audio;
 using Orbelle.Engine.Scene;
 
-namespace Orbelle.Desktop;
+namespace Orbelle.Dev;
 
 /// <summary>Plays its object's audio source again and again, so the demo scene is heard.</summary>
 public sealed class DemoChime : Component

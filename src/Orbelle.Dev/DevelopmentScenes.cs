@@ -1,0 +1,20 @@
+namespace Orbelle.Dev;
+
+/// <summary>
+/// The scenes that ship for developers only, outside the level catalogue, and whose components live in
+/// this project: no player reaches them from the title screen.
+/// </summary>
+public static class DevelopmentScenes
+{
+    /// <summary>The host's drawing demo: every kind of drawing, music and a chime; the window smoke test's scene.</summary>
+    public const string HostDemo = "HostDemo";
+
+    /// <summary>The playable test ground, started when there is no title screen.</summary>
+    public const string Playground = "Playground";
+
+    public const string EffectsShowcase = "EffectsShowcase";
+
+    public static IReadOnlyList<string> All { get; } = [HostDemo, Playground, EffectsShowcase];
+
+    public static bool Contains(string scene) => All.Contains(scene);
+}
