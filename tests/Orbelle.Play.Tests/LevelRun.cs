@@ -20,7 +20,7 @@ public sealed class LevelRun : SceneRun
         LevelConfig.Reset();
         GameData.Reset();
         if (LevelConfig.difficulty != difficulty) LevelConfig.ChangeDifficulty();
-        LevelConfig.LoadLevel(level);
+        LevelConfig.LoadFirstLevel(World, level);
     }
 
     /// <summary>The HUD of the level.</summary>

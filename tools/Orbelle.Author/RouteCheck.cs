@@ -52,7 +52,7 @@ public static class RouteCheck
         Preferences.Store = new MemoryPreferenceStore();
         var runner = new HeadlessRunner(new ContentLibrary(contentRoot), new HeadlessRunOptions { Seconds = Seconds, Seed = 1, Input = script });
         if (LevelConfig.difficulty != difficulty) LevelConfig.ChangeDifficulty();
-        LevelConfig.LoadLevel(level);
+        LevelConfig.LoadFirstLevel(runner.World, level);
         var run = runner.Run();
         var hud = Utils.PlayerHudScript;
         return new Outcome(scene, level, difficulty, runner.World.FindObjectOfType<LevelComplete>()?.Result,
