@@ -4,7 +4,7 @@ using Orbelle.Game;
 
 namespace Orbelle.Play.Tests;
 
-/// <summary>EARTH - 1 played headless from its load to the score panel, on both difficulties.</summary>
+/// <summary>EARTH - 1 played headless with a heart lost, a launch into nowhere and random taps (its routes: <see cref="RouteTests"/>).</summary>
 [Collection(PlaygroundCollection.Name)]
 public sealed class LevelC4PlayTests
 {
@@ -12,27 +12,6 @@ public sealed class LevelC4PlayTests
 
     /// <summary>The routes reach the temple by 23 s; the score routine takes about 11 s more.</summary>
     private const double Seconds = 36;
-
-    [Theory]
-    [InlineData(Difficulty.NORMAL, "LevelC4", 40)]
-    [InlineData(Difficulty.EASY, "Earth_1_easy", 50)]
-    public void The_committed_route_scores_three_stars_and_stores_them_under_the_level_on_its_difficulty(
-        Difficulty difficulty, string scene, int limit)
-    {
-        var run = new LevelRun(Level, difficulty, Seconds, SceneRun.Script(scene + ".jsonl"));
-
-        var outcome = run.Run();
-
-        Assert.Equal((0, 0), (outcome.ExceptionsCaught, outcome.ErrorsLogged));
-        Assert.Equal([scene], outcome.ScenesLoaded);
-        var hud = run.Hud;
-        Assert.Equal((3, 30, limit), (hud.heartCounter, hud.targetCollectables, hud.totalTime));
-        Assert.True(hud.starCounter >= 30 && hud.totalCollectables > hud.starCounter, $"{hud.starCounter} of {hud.totalCollectables}");
-        Assert.Equal((true, 3, 3), (run.Result?.Completed, run.Result?.Stars, run.Result?.Stored));
-        Assert.Equal(3, Preferences.Store.GetInt(Level + "_" + GameData.GetStarPrefix(difficulty), -1));
-        var other = difficulty == Difficulty.EASY ? Difficulty.NORMAL : Difficulty.EASY;
-        Assert.Equal(-1, Preferences.Store.GetInt(Level + "_" + GameData.GetStarPrefix(other), -1));
-    }
 
     [Fact]
     public void The_route_with_one_heart_lost_on_the_way_scores_two_stars()
