@@ -17,7 +17,7 @@ public sealed class LevelC4PlayTests
     public void The_route_with_one_heart_lost_on_the_way_scores_two_stars()
     {
         var run = new LevelRun(Level, Difficulty.NORMAL, Seconds, SceneRun.Script("LevelC4.jsonl"));
-        // Hurt as an enemy would, on the third planet; without the knock-back the route holds.
+        // Hurt as an enemy would, while the player waits on the fourth planet; without a knock-back the route holds.
         run.At(9.5, _ => run.Player.KillP(false));
 
         run.Run();
