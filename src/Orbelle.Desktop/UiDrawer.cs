@@ -57,7 +57,7 @@ public sealed class UiDrawer(SpriteTextures textures, FontSystem fonts, Texture2
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i].GameObject;
-            // A canvas inside a canvas is drawn once, in its own turn. An element's scale shrinks or pulses its
+            // A canvas inside a canvas is drawn once, in its own turn; an element's scale shrinks or pulses its
             // texts too, not only its rectangle.
             if (child.ActiveSelf && child.GetComponent<Canvas>() is not { Enabled: true })
                 CollectTree(children[i], scale * MathF.Abs(children[i].LocalScale.Y));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orbelle.Author;
 using Orbelle.Engine;
 using Orbelle.Engine.Content;
 using Orbelle.Engine.Runner;
@@ -26,7 +27,9 @@ public sealed class ContentTests
     [MemberData(nameof(Scenes))]
     public void Each_scene_loads_and_plays_a_few_seconds_cleanly(string scene)
     {
-        var result = new HeadlessRunner(Content, new HeadlessRunOptions { Scene = scene, Seconds = 4, Seed = 5 }).Run();
+        var runner = new HeadlessRunner(Content, new HeadlessRunOptions { Scene = scene, Seconds = 4, Seed = 5 });
+        var result = runner.Run();
+        RouteCheck.Retire(runner.World);
 
         Assert.Equal((0, 0), (result.ExceptionsCaught, result.ErrorsLogged));
     }
@@ -43,8 +46,10 @@ public sealed class ContentTests
 
         var clone = runner.World.Instantiate(template, Vector3.Zero, Quaternion.Identity);
         runner.Run();
+        var name = clone?.Name;
+        RouteCheck.Retire(runner.World);
 
-        Assert.Equal(template + "(Clone)", clone?.Name);
+        Assert.Equal(template + "(Clone)", name);
         Assert.Equal((0, 0), (Log.ExceptionsCaught - exceptions, Log.ErrorsLogged - errors));
     }
 }

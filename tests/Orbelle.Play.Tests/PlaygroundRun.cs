@@ -2,6 +2,6 @@ using Orbelle.Engine.Input;
 
 namespace Orbelle.Play.Tests;
 
-/// <summary>One headless run of the "Playground" scene.</summary>
-public sealed class PlaygroundRun(double seconds, ScriptedInput? input = null, int seed = 1)
-    : SceneRun("Playground", seconds, input, seed);
+/// <summary>One headless run of the "Playground" scene, or of another development scene.</summary>
+public sealed class PlaygroundRun(double seconds, ScriptedInput? input = null, int seed = 1, string scene = "Playground")
+    : SceneRun(scene, seconds, input, seed);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orbelle.Author;
 using Orbelle.Engine;
 using Orbelle.Engine.Content;
 using Orbelle.Engine.Input;
@@ -18,6 +19,9 @@ public abstract class SceneRun
     /// <summary>The player is on its first planet and free to move from this time on.</summary>
     public const double PlayerReady = 5.6;
 
+    /// <summary>The world of the run before, kept until the next run retires it.</summary>
+    private static World? previous;
+
     private readonly List<(double Time, Action<World> Step)> steps = [];
     private readonly List<string> errors = [];
     private readonly HeadlessRunner runner;
@@ -25,6 +29,8 @@ public abstract class SceneRun
     /// <summary>A run of <paramref name="scene"/>, or of nothing until the caller queues a scene load.</summary>
     protected SceneRun(string? scene, double seconds, ScriptedInput? input, int seed)
     {
+        // What the run before left would hear this run's hurts.
+        if (previous is not null) RouteCheck.Retire(previous);
         ComponentTypes.Register(typeof(Player).Assembly);
         runner = new HeadlessRunner(new ContentLibrary(ContentFolder), new HeadlessRunOptions
         {
@@ -33,6 +39,7 @@ public abstract class SceneRun
             Seed = seed,
             Input = input,
         });
+        previous = runner.World;
     }
 
     /// <summary>A script from content/input.</summary>

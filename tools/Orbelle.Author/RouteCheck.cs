@@ -3,6 +3,7 @@ using Orbelle.Engine;
 using Orbelle.Engine.Content;
 using Orbelle.Engine.Input;
 using Orbelle.Engine.Runner;
+using Orbelle.Engine.Scene;
 using Orbelle.Engine.Storage;
 using Orbelle.Game;
 
@@ -55,9 +56,25 @@ public static class RouteCheck
         LevelConfig.LoadFirstLevel(runner.World, level);
         var run = runner.Run();
         var hud = Utils.PlayerHudScript;
-        return new Outcome(scene, level, difficulty, runner.World.FindObjectOfType<LevelComplete>()?.Result,
+        var outcome = new Outcome(scene, level, difficulty, runner.World.FindObjectOfType<LevelComplete>()?.Result,
             hud?.heartCounter ?? 0, hud?.starCounter ?? 0, hud?.targetCollectables ?? 0, LevelConfig.GetLevelInfo(level).GetTime(),
             run.ErrorsLogged, run.ExceptionsCaught);
+        Retire(runner.World);
+        return outcome;
+    }
+
+    /// <summary>
+    /// Destroys what a finished run left, so that its HUD lets go of the player's static hurt event: a HUD left
+    /// listening would take its own hearts on a later run's hurts, and its last one would kill that run's player.
+    /// </summary>
+    public static void Retire(World world)
+    {
+        world.MakeCurrent();
+        foreach (var obj in world.Objects.ToArray())
+        {
+            if (obj.IsAlive && obj.Transform.Parent is null) world.Destroy(obj);
+        }
+        world.Frame(HeadlessRunner.FrameTime);
     }
 
     private static string RouteFile(string contentRoot, string scene) => Path.Combine(contentRoot, "input", scene + ".jsonl");
