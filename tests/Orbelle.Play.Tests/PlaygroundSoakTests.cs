@@ -2,19 +2,22 @@ using Orbelle.Engine.Input;
 
 namespace Orbelle.Play.Tests;
 
-/// <summary>Random tapping all over the playground: nothing may throw and nothing new may log an error.</summary>
+/// <summary>Random tapping all over the development scenes: nothing may throw and nothing new may log an error.</summary>
 [Collection(PlaygroundCollection.Name)]
 public sealed class PlaygroundSoakTests
 {
     private const double Seconds = 90;
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(7)]
-    [InlineData(2024)]
-    public void Random_taps_for_a_minute_and_a_half_raise_no_exception(int seed)
+    [InlineData("Playground", 1)]
+    [InlineData("Playground", 7)]
+    [InlineData("Playground", 2024)]
+    [InlineData("Hazards", 1)]
+    [InlineData("Hazards", 7)]
+    [InlineData("Hazards", 2024)]
+    public void Random_taps_for_a_minute_and_a_half_raise_no_exception(string scene, int seed)
     {
-        var run = new PlaygroundRun(Seconds, RandomTaps(seed, Seconds), seed);
+        var run = new PlaygroundRun(Seconds, RandomTaps(seed), seed, scene);
 
         var result = run.Run();
 
@@ -25,11 +28,11 @@ public sealed class PlaygroundSoakTests
     }
 
     /// <summary>Taps and holds of random length at random gaps, from the player's appearance on.</summary>
-    internal static ScriptedInput RandomTaps(int seed, double seconds)
+    private static ScriptedInput RandomTaps(int seed)
     {
         var random = new Random(seed);
         var events = new List<ScriptedInputEvent>();
-        for (var t = PlaygroundRun.PlayerReady; t < seconds; t += 0.1 + random.NextDouble() * 1.4)
+        for (var t = PlaygroundRun.PlayerReady; t < Seconds; t += 0.1 + random.NextDouble() * 1.4)
         {
             var length = 0.03 + random.NextDouble() * (random.Next(4) == 0 ? 1.0 : 0.15);
             events.Add(new ScriptedInputEvent(t, ScriptedInputKind.Down));
