@@ -9,7 +9,7 @@ public static class CommandLine
         Usage: orbelle [options]
 
           --scene NAME          start in this scene (default "Wellcome"; level names use --difficulty)
-          --difficulty normal|easy
+          --difficulty normal|easy  (default: the one the player has more stars on, easy on a tie)
           --data-dir DIR        progress and logs (default $XDG_DATA_HOME/orbelle, else ~/.local/share/orbelle)
           --cloud-dir DIR       folder the cloud store keeps its values in (no cloud sync without one)
           --seed N              seed of every random draw

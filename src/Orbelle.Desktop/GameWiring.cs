@@ -38,17 +38,50 @@ public static class GameWiring
         Config.LOG_DETAIL = start.Options.LogDetail;
         if (start.Settings.MessageServerUrl is { } url) ConfigurableText.ServerUrl = url;
         if (start.Settings.StoreLink is { } link) SocialUtils.StoreLink = link;
-        var easy = start.Options.Difficulty == "easy";
-        if (easy != (LevelConfig.difficulty == Difficulty.EASY)) LevelConfig.ChangeDifficulty();
         // The store logged its warning already; the player sees it once on screen.
         if (PlatformServices.Start(start.World, start.DataDir, start.ContentDir, start.Options.CloudDir) is { } warning)
             WarningNotice.Show(start.World, warning);
+        // The stars decide only once the store is open; --difficulty, when given, has the last word.
+        LevelConfig.ChooseStartDifficulty();
+        if (start.Options.Difficulty is { } wanted && wanted != DifficultyName(LevelConfig.difficulty))
+            LevelConfig.ChangeDifficulty();
     }
 
-    /// <summary>The player's part of the report, while there is a player.</summary>
+    private static string DifficultyName(Difficulty difficulty) => difficulty == Difficulty.EASY ? "easy" : "normal";
+
+    /// <summary>
+    /// The game's part of the report: the difficulty played, the player while there is one, the HUD's counts and the
+    /// scored result.
+    /// </summary>
     private static void FillReport(World world, JsonObject report)
     {
-        _ = world;
+        report["difficulty"] = DifficultyName(LevelConfig.difficulty);
+        if (Utils.PlayerHudScript is { } hud)
+        {
+            report["hud"] = new JsonObject
+            {
+                ["hearts"] = hud.heartCounter,
+                ["stars"] = hud.starCounter,
+                ["targetStars"] = hud.targetCollectables,
+                ["starsInLevel"] = hud.totalCollectables,
+                ["time"] = Math.Round(hud.timecount, 3),
+            };
+        }
+        if (world.FindObjectOfType<LevelComplete>()?.Result is { } result)
+        {
+            report["levelResult"] = new JsonObject
+            {
+                ["completed"] = result.Completed,
+                ["stars"] = result.Stars,
+                ["time"] = result.Time,
+                ["stored"] = result.Stored,
+            };
+        }
+        FillPlayer(report);
+    }
+
+    private static void FillPlayer(JsonObject report)
+    {
         var player = Utils.PlayerScript;
         if (player is null) return;
         var position = player.Transform.Position;

@@ -10,8 +10,8 @@ public sealed record LaunchOptions
     /// <summary>Whether --scene named the scene (an unknown named scene is an error; the default falls back).</summary>
     public bool SceneGiven { get; init; }
 
-    /// <summary>"normal" or "easy".</summary>
-    public string Difficulty { get; init; } = "normal";
+    /// <summary>"normal" or "easy"; none leaves the choice to the player's stars.</summary>
+    public string? Difficulty { get; init; }
 
     public string? DataDir { get; init; }
 

@@ -118,23 +118,32 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
         return Microsoft.Xna.Framework.Input.Keys.Space;
     }
 
-    /// <summary>The first scene's sprites are rasterised in parallel before the first frame.</summary>
+    /// <summary>
+    /// The first scene's sprites are rasterised in parallel before the first frame, each sharp enough for the largest
+    /// scale a sprite renderer draws it at. The base raster has a texture pixel per screen pixel for a sprite at
+    /// scale 1 with the level camera zoomed in to 2, so a sprite drawn s times larger wants s times the pixels.
+    /// </summary>
     private void PreloadSprites()
     {
-        var names = new List<string>();
+        var sharpenings = new Dictionary<string, float>(StringComparer.Ordinal);
+        void Want(string name, float sharpen) =>
+            sharpenings[name] = Math.Max(sharpen, sharpenings.GetValueOrDefault(name, 1f));
         foreach (var obj in session.World.Objects)
         {
             foreach (var component in obj.Components)
             {
                 switch (component)
                 {
-                    case Engine.Rendering.SpriteRenderer r: names.Add(r.sprite); break;
-                    case Engine.Rendering.ParticleEmitter e: names.Add(e.sprite); break;
-                    case Engine.UI.UiImage i: names.Add(i.sprite); break;
+                    case Engine.Rendering.SpriteRenderer r:
+                        var scale = r.Transform.LossyScale;
+                        Want(r.sprite, MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)));
+                        break;
+                    case Engine.Rendering.ParticleEmitter e: Want(e.sprite, 1f); break;
+                    case Engine.UI.UiImage i: Want(i.sprite, 1f); break;
                 }
             }
         }
-        textures!.Preload(names);
+        textures!.Preload(sharpenings);
     }
 
     private int Width => GraphicsDevice.PresentationParameters.BackBufferWidth;

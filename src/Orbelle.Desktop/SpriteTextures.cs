@@ -25,16 +25,19 @@ public sealed class SpriteTextures(GraphicsDevice device, float rasterScale, Ras
         return entry;
     }
 
-    /// <summary>Rasterises the named sprites on worker threads and uploads them; GL calls stay on this thread.</summary>
-    public void Preload(IEnumerable<string> names)
+    /// <summary>
+    /// Rasterises the named sprites on worker threads and uploads them; GL calls stay on this thread. Each comes with
+    /// how much sharper than its base raster it must be for the largest size the scene draws it at.
+    /// </summary>
+    public void Preload(IReadOnlyDictionary<string, float> sharpenings)
     {
-        var wanted = names.Where(n => n.Length > 0 && !entries.ContainsKey(n)).Distinct().ToArray();
+        var wanted = sharpenings.Keys.Where(n => n.Length > 0 && !entries.ContainsKey(n)).ToArray();
         var rasters = new ConcurrentDictionary<string, SvgRasterizer.Raster?>();
-        Parallel.ForEach(wanted, name => rasters[name] = RasterizeOrLog(name));
+        Parallel.ForEach(wanted, name => rasters[name] = RasterizeOrLog(name, sharpenings[name]));
         foreach (var name in wanted) entries[name] = Upload(name, rasters[name]);
     }
 
-    private SvgRasterizer.Raster? RasterizeOrLog(string name)
+    private SvgRasterizer.Raster? RasterizeOrLog(string name, float sharpen = 1f)
     {
         if (!SpriteLibrary.IsValidName(name))
         {
@@ -49,7 +52,7 @@ public sealed class SpriteTextures(GraphicsDevice device, float rasterScale, Ras
         }
         try
         {
-            return cache.Get(path, rasterScale);
+            return cache.Get(path, rasterScale, sharpen);
         }
         catch (Exception ex)
         {

@@ -37,7 +37,7 @@ public class CommandLineTests
 
         Assert.Equal("Wellcome", options.Scene);
         Assert.False(options.SceneGiven);
-        Assert.Equal("normal", options.Difficulty);
+        Assert.Null(options.Difficulty);
         Assert.False(options.Headless || options.Fullscreen || options.Dev);
         Assert.Null(options.Seed);
     }

@@ -10,7 +10,7 @@ using Orbelle.Game;
 namespace Orbelle.Play.Tests;
 
 /// <summary>
-/// One headless run of a development scene ("Playground" unless told) with the error lines it logged. Steps can be set to happen at
+/// One headless run of the "Playground" scene (or another development scene) with the error lines it logged. Steps can be set to happen at
 /// given run times (put the player somewhere, look at something) and after every frame.
 /// </summary>
 public sealed class PlaygroundRun

@@ -1,4 +1,5 @@
 using Orbelle.Engine.Input;
+using Orbelle.Game;
 
 namespace Orbelle.Play.Tests;
 
@@ -12,6 +13,9 @@ public sealed class PlaygroundSoakTests
     [InlineData("Playground", 1)]
     [InlineData("Playground", 7)]
     [InlineData("Playground", 2024)]
+    [InlineData("Bestiary", 1)]
+    [InlineData("Bestiary", 7)]
+    [InlineData("Bestiary", 2024)]
     [InlineData("Hazards", 1)]
     [InlineData("Hazards", 7)]
     [InlineData("Hazards", 2024)]
@@ -23,7 +27,9 @@ public sealed class PlaygroundSoakTests
 
         Assert.Equal(0, result.ExceptionsCaught);
         Assert.Empty(run.Errors);
-        var at = run.Player.Transform.Position;
+        // A player who lost every heart is gone; one still playing is somewhere finite.
+        if (run.World.FindObjectOfType<Player>() is not { } player) return;
+        var at = player.Transform.Position;
         Assert.True(float.IsFinite(at.X) && float.IsFinite(at.Y), $"player at {at}");
     }
 

@@ -21,6 +21,9 @@ public abstract class Collider : Component
     public float friction = 0.6f;
     public float bounciness;
 
+    /// <summary>Share of its body's mass per unit area; 0 gives a shape that collides but weighs nothing.</summary>
+    public float density = 1f;
+
     /// <summary>The body this collider moves with; none for a static collider.</summary>
     public Rigidbody? AttachedRigidbody { get; internal set; }
 
@@ -95,10 +98,10 @@ public abstract class Collider : Component
     }
 
     private protected void AddCircle(Body body, float radius, Vector2 center) =>
-        Add(body, new CircleShape(radius, 1f) { Position = PlaneMath.ToAether(center) });
+        Add(body, new CircleShape(radius, density) { Position = PlaneMath.ToAether(center) });
 
     private protected void AddBox(Body body, float halfWidth, float halfHeight, Vector2 center, float angle) =>
-        Add(body, new PolygonShape(PolygonTools.CreateRectangle(halfWidth, halfHeight, PlaneMath.ToAether(center), angle), 1f));
+        Add(body, new PolygonShape(PolygonTools.CreateRectangle(halfWidth, halfHeight, PlaneMath.ToAether(center), angle), density));
 
     private void Add(Body body, Shape shape)
     {

@@ -5,6 +5,7 @@ public static partial class Utils
     private static Camera? cameraScript;
     private static CameraMovement? cameraMScript;
     private static Sound? soundScript;
+    private static PlayerHud? playerHudScript;
 
     /// <summary>The main camera's sprite camera, whose zoom factor the rig drives.</summary>
     public static Camera? CameraScript
@@ -41,6 +42,18 @@ public static partial class Utils
         }
     }
 
+    /// <summary>The in-level HUD: the <see cref="PlayerHud"/> of the active object tagged "GameStatus".</summary>
+    public static PlayerHud? PlayerHudScript
+    {
+        get
+        {
+            if (IsLive(playerHudScript)) return playerHudScript;
+            LogLine("Init PlayerHudScript");
+            playerHudScript = World.Current?.FindWithTag(PlayerHud.HudTag)?.GetComponent<PlayerHud>();
+            return playerHudScript;
+        }
+    }
+
     /// <summary>The scene's musical setting, looked up afresh each time; the title's when the scene names none.</summary>
     public static Sound.SoundEnvironment SoundEnvironment =>
         World.Current?.Find("LevelSpecifics")?.GetComponent<LevelSpecifics>()?.environment ?? Sound.SoundEnvironment.WELLCOME;
@@ -56,5 +69,6 @@ public static partial class Utils
         cameraScript = null;
         cameraMScript = null;
         soundScript = null;
+        playerHudScript = null;
     }
 }

@@ -5,6 +5,13 @@ public partial class CameraMovement
     /// <summary>The background moves by this share of the rig's motion (a parallax layer).</summary>
     private const float BackgroundLag = 1f / 5f;
 
+    public ITargetable? target;
+
+    public Vector3 targetModifier;
+
+    /// <summary>The backdrop quad under <see cref="background"/>.</summary>
+    private SpriteRenderer? backgroundQuad;
+
     public void SetTarget(GameObject? obj) => SetTarget(obj, false);
 
     /// <summary>Follows the object's <see cref="ITargetable"/>; with <paramref name="jumpToObject"/> the rig lands on it at once.</summary>
@@ -48,6 +55,24 @@ public partial class CameraMovement
         EaseZoom(dt);
         Roll(dt);
         Transform.Position = next;
+        KeepBackgroundCovering();
+    }
+
+    /// <summary>
+    /// The parallax drift and a background left behind on a massive planet add up over a level; the backdrop quad is
+    /// pulled along just enough that the circle round the view stays on it, so no roll or zoom shows its edge.
+    /// </summary>
+    private void KeepBackgroundCovering()
+    {
+        if (background is not { IsAlive: true } || backgroundQuad is not { IsAlive: true } || MainCamera is not { } camera) return;
+        var half = backgroundQuad.HalfExtents;
+        if (half == Vector2.Zero) return;
+        var radius = new Vector2(camera.ViewWidth, camera.ViewHeight).Length() / 2f;
+        var slack = Vector2.Max(half - new Vector2(radius), Vector2.Zero);
+        var offset = backgroundQuad.Transform.Position - camera.Transform.Position;
+        var kept = Vector2.Clamp(new Vector2(offset.X, offset.Y), -slack, slack);
+        if (kept.X == offset.X && kept.Y == offset.Y) return;
+        background.Transform.Position += new Vector3(kept.X - offset.X, kept.Y - offset.Y, 0f);
     }
 
     /// <summary>Far from the player the camera catches up faster, close to it it settles slower.</summary>

@@ -52,8 +52,14 @@ public sealed class LevelSpecifics : Component
         yield return new WaitSeconds(0.1f);
         var camera = Utils.CameraMScript;
         if (camera is null) yield break;
+        var boss = World.Current?.FindWithTag("Boss");
+        if (boss is null)
+        {
+            Log.Error("LevelSpecifics: a boss level needs an object tagged \"Boss\" for the camera to tour");
+            yield break;
+        }
         camera.SetTargetZoom(0.6f, true);
-        camera.SetTarget(World.Current?.FindWithTag("Boss"), true);
+        camera.SetTarget(boss, true);
         yield return new WaitSeconds(6f);
         SetZoom(camera, 0.6f);
         yield return new WaitSeconds(1f);

@@ -5,7 +5,8 @@ public sealed class SwitchDestroyObject : Component
 {
     public void Kill()
     {
-        VisualUtils.CreateExplosion("Explosion", Transform.Position, Transform.Rotation);
+        // Blown away rarely, so its blast is made fresh rather than kept in a pool.
+        World.Instantiate("Explosion", Transform.Position, Transform.Rotation);
         Destroy(GameObject);
     }
 

@@ -33,7 +33,7 @@ public static partial class VisualUtils
             FadeInUI(PopupUiFade);
             world.Scenes.Unload(CreditsPopupScene);
         }
-        world.Find("GameStatus")?.SendMessage("UpdateCredits", null, MessageOptions.DontRequireReceiver);
+        Utils.PlayerHudScript?.UpdateCredits();
     }
 
     /// <summary>

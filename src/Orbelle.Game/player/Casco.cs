@@ -24,6 +24,8 @@ public class Casco : AffectedByGravity, ITargetable
             var endMenu = World.FindWithTag(Tag.END_MENU);
             if (endMenu is { Transform.ChildCount: > 0 }) endMenu.Transform.GetChild(0).GameObject.SetActive(true);
             VisualUtils.HideSocial();
+            var hud = Utils.PlayerHudScript;
+            VisualUtils.ShowExtraLifePopup(hud?.lastPlanet, hud?.canContinue ?? false);
         }
         SocialUtils.SetDieMessage(LevelConfig.GetActualLevelInfo().GetName());
         var p = Transform.Position;

@@ -11,6 +11,8 @@ public static class DevKeys
     public static void Handle(World world)
     {
         var input = world.Input;
+        // Hits cost no heart while the HUD's nilo mode is on.
+        if (input.KeyDown("L")) PlayerHud.niloMode = !PlayerHud.niloMode;
         if (input.KeyDown("C")) MovePlayerToCheckPoint(world);
         if (input.KeyDown("Delete") || input.KeyDown("Y"))
         {

@@ -8,19 +8,27 @@ public partial class Player
     private const float PlatformRayLength = 2f;
     private const float LostPullFactor = 4f;
 
+    /// <summary>Every planet there was when the player started; destroyed ones are skipped.</summary>
+    public GameObject[] planets = [];
+
+    public ConstantForce? gravityForceComponent;
+
     /// <summary>Damping, gravity, the surface drive, the speed cap and the platform check, every physics step.</summary>
     public override void FixedUpdate()
     {
         if (StatusExtensions.IsStatic(status)) return;
         var step = Time.FixedDeltaTime;
-        if (StatusExtensions.IsAffectedByAtmFriction(status, initJump))
-        {
-            body.AddForce(-body.Velocity * step * Constants.ATM_FRICTION_COEF, ForceMode.Acceleration);
-        }
-        if (gravityForceComponent is not null) gravityForceComponent.force = GravityForce(step);
-        body.AddForce(DriveForce(step), ForceMode.Acceleration);
+        var damping = StatusExtensions.IsAffectedByAtmFriction(status, initJump)
+            ? -body.Velocity * step * Constants.ATM_FRICTION_COEF
+            : Vector3.Zero;
+        body.AddForce(damping, ForceMode.Acceleration);
+        var gravity = GravityForce(step);
+        if (gravityForceComponent is not null) gravityForceComponent.force = gravity;
+        var drive = DriveForce(step);
+        body.AddForce(drive, ForceMode.Acceleration);
         CapSpeed();
         CheckPlatforms();
+        if (Config.DEBUG) DrawForceRays(damping, drive, gravity, step);
     }
 
     /// <summary>

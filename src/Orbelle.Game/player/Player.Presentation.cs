@@ -5,6 +5,40 @@ public partial class Player
     private const string AnimationParameter = "animation";
     private const float TrailEaseRate = 4f;
 
+    /// <summary>How far below its centre a standing frame draws the feet, in sprite units.</summary>
+    private const float FeetBelowCentre = 0.42f;
+
+    public Transform? spriteAnimationTrans;
+    public Animator? animator;
+    public TrailRenderer? trail;
+    public GameObject? halo;
+
+    private SpriteRenderer? spriteRenderer;
+    private Collider? headCollider;
+
+    /// <summary>Radius of the ball the player rolls on, in world units.</summary>
+    private float ballRadius;
+
+    /// <summary>The sprite child, its animator and head collider, the trail and the halo; unseen until the appearance.</summary>
+    private void FindPresentation()
+    {
+        ballRadius = (GetComponent<CircleCollider>()?.radius ?? 0f) * Transform.LossyScale.Y;
+        spriteAnimationTrans = ChildNamed("PlayerAnimation");
+        var sprite = spriteAnimationTrans?.GameObject;
+        animator = sprite?.GetComponent<Animator>();
+        spriteRenderer = sprite?.GetComponent<SpriteRenderer>();
+        headCollider = sprite?.GetComponent<Collider>();
+        trail = GetComponent<TrailRenderer>();
+        halo = ChildNamed("Halo")?.GameObject;
+        halo?.SetActive(false);
+        if (spriteRenderer is not null) spriteRenderer.Enabled = false;
+    }
+
+    private void ShowSprite()
+    {
+        if (spriteRenderer is not null) spriteRenderer.Enabled = true;
+    }
+
     /// <summary>Animation by status, upright on the planet or head first in flight, facing the running way.</summary>
     public void UpdatePlayerSprite()
     {
@@ -25,6 +59,9 @@ public partial class Player
                 break;
         }
         var s = spriteAnimationTrans.LocalScale.Y;
+        // A figure drawn larger than the ball is raised along its up, so its feet stay where the ball touches.
+        var lift = StatusExtensions.GetAnimation(status) is 1 or 2 ? 0f : MathF.Max(0f, FeetBelowCentre * s - ballRadius);
+        spriteAnimationTrans.Position = Transform.Position + spriteAnimationTrans.Up * lift;
         var facesRight = direction switch
         {
             Planet.Direction.RIGHT => true,

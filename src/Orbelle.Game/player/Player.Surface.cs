@@ -6,6 +6,8 @@ public partial class Player
 {
     private const float FallingCheckDelay = 0.1f;
 
+    public Planet.Direction direction = Planet.Direction.FREE;
+
     /// <summary>Landing on planets and platforms; mines and falling asteroids hurt.</summary>
     public override void OnCollisionEnter(Collision collision)
     {
@@ -46,7 +48,9 @@ public partial class Player
         inPlanetPosition = planet;
         Transform.SetParent(planet);
         var script = planet.GameObject.GetComponent<Planet>();
-        if (script is not null) inPlanetScript = script;
+        if (script is null) return;
+        inPlanetScript = script;
+        if (!script.isMasive) Utils.PlayerHudScript?.UpdateLastPlanet(planet);
     }
 
     /// <summary>The short landing phase; <see cref="Land"/> or <see cref="Recover"/> ends it.</summary>

@@ -135,4 +135,24 @@ public class ForceTests
         Assert.Equal(5.5f, hit.Distance, 3);
         Assert.Same(body, hit.Rigidbody);
     }
+
+    /// <summary>A child shape of density 0 collides with the body but leaves its mass where the others put it.</summary>
+    [Theory]
+    [InlineData(1f, 0.5f)]
+    [InlineData(0f, 0f)]
+    public void A_weightless_child_shape_leaves_the_centre_of_mass_and_the_inertia(float density, float centreX)
+    {
+        var (obj, body) = Disc();
+        var inertia = body.Inertia;
+        var head = scene.Object("Head", new Vector3(1f, 0f, 0f), obj);
+        PhysicsScene.Circle(head, 0.5f).density = density;
+        scene.Step();
+
+        Assert.Equal(centreX, body.WorldCenterOfMass.X, 3);
+        Assert.Equal(2f, body.mass);
+        if (density == 0f) Assert.Equal(inertia, body.Inertia, 4);
+        // It still takes part: a ray from above meets it first.
+        Assert.True(scene.Physics.Raycast(new Vector3(1f, 3f, 0f), -Vector3.UnitY, 10f, out var hit));
+        Assert.Same(head, hit.Collider.GameObject);
+    }
 }

@@ -84,4 +84,29 @@ public sealed class CameraFollowTests : CameraRigTestBase
         Assert.Null(Background.Transform.Parent);
         Assert.Equal(before, Background.Transform.Position);
     }
+
+    [Fact]
+    public void However_far_the_camera_goes_from_a_background_left_behind_the_quad_still_covers_any_roll()
+    {
+        Engine.Rendering.SpriteLibrary.Register("test_backdrop", new Vector2(40f, 30f));
+        Quad.sprite = "test_backdrop";
+        Step();
+        Camera.zoomFactor = Rig.targetZoom = 1f;
+        Rig.SetCameraMode(true, CameraMovement.Mode.NORMAL);
+        Rig.SetTarget(Target(0, -60).GameObject, true);
+        Step(3);
+
+        // The circle round the view (10 high, 17.8 wide) just touches the quad's top edge.
+        var reach = new Vector2(Camera.ViewWidth, Camera.ViewHeight).Length() / 2f;
+        var offset = Quad.Transform.Position - Camera.Transform.Position;
+        Assert.Equal(15f - reach, offset.Y, 3);
+        Assert.Equal(0f, offset.X, 3);
+
+        // One too small to hold that circle stays centred on the view.
+        Engine.Rendering.SpriteLibrary.Register("test_backdrop", new Vector2(16f, 12f));
+        Rig.SetTarget(Target(30, -60).GameObject, true);
+        Step(3);
+        offset = Quad.Transform.Position - Camera.Transform.Position;
+        Assert.True(new Vector2(offset.X, offset.Y).Length() < 1e-3f, $"quad {offset} off the view's centre");
+    }
 }

@@ -148,6 +148,37 @@ public sealed class EffectPoolTests : GameTestBase
         Assert.True(reusable.isInUse);
     }
 
+    [Fact]
+    public void A_blown_switch_makes_a_fresh_blast_each_time_outside_the_pools()
+    {
+        World.Templates.Register("Explosion", w => Burst(w, "Explosion"));
+        for (var i = 0; i < 2; i++) new GameObject("Rock" + i).AddComponent<SwitchDestroyObject>().Kill();
+        Step(30);
+        new GameObject("Rock2").AddComponent<SwitchDestroyObject>().Kill();
+        Step();
+
+        var blasts = World.Objects.Where(o => o.Name == "Explosion(Clone)").ToList();
+        Assert.Equal(3, blasts.Count);
+        Assert.All(blasts, b => Assert.Null(b.Transform.Parent));
+    }
+
+    [Fact]
+    public void Layer_fixers_sort_particles_over_a_backdrop_and_trails_under_default_sprites()
+    {
+        var sparks = new GameObject("Sparks");
+        var emitter = sparks.AddComponent<ParticleEmitter>();
+        sparks.AddComponent<ParticlesLayer>().layer = "Foreground";
+        var comet = new GameObject("Comet");
+        var trail = comet.AddComponent<TrailRenderer>();
+        trail.sortingLayer = "Foreground";
+        var fixer = comet.AddComponent<TrailLayer>();
+        Step();
+
+        Assert.Equal(("Foreground", 2), (emitter.sortingLayer, emitter.sortingOrder));
+        Assert.Equal((SortingLayers.Default, -10), (trail.sortingLayer, trail.sortingOrder));
+        Assert.Same(trail, fixer.trail);
+    }
+
     /// <summary>Marks itself in use when it starts, as pooled objects do.</summary>
     private sealed class Reusable : DynamicReusable
     {

@@ -74,6 +74,50 @@ public sealed class InputTests : GameTestBase, IDisposable
         Assert.Equal(toggled, Config.DEBUG);
     }
 
+    [Fact]
+    public void Key_L_toggles_the_huds_nilo_mode()
+    {
+        DevKeys.Enabled = true;
+        World.Input.PressKey("L");
+        Step();
+        Assert.True(PlayerHud.niloMode);
+        World.Input.PressKey("L");
+        Step();
+        Assert.False(PlayerHud.niloMode);
+    }
+
+    /// <summary>The centre of a 1280×720 screen is the world origin; the camera looks along +z.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_released_tap_reaches_the_collider_nearest_the_viewer_under_the_finger(bool frontMadeFirst)
+    {
+        new GameObject("Main Camera") { Tag = Orbelle.Engine.Rendering.Camera.MainCameraTag }.AddComponent<Orbelle.Engine.Rendering.Camera>();
+        new GameObject("Taps").AddComponent<MobileMouseMap>();
+        var front = frontMadeFirst ? Button("Front", -1f) : null;
+        var back = Button("Back", 0f);
+        front ??= Button("Front", -1f);
+        var aside = Button("Aside", -2f);
+        aside.Transform.Position = new Vector3(5f, 0f, -2f);
+        Step();
+
+        World.Input.SetPointer(true, new Vector2(640, 360));
+        Step();
+        Assert.Equal(0, back.Touches + front.Touches + aside.Touches);
+        World.Input.SetPointer(false, new Vector2(640, 360));
+        Step();
+
+        Assert.Equal((0, 1, 0), (back.Touches, front.Touches, aside.Touches));
+    }
+
+    private static TouchCounter Button(string name, float z)
+    {
+        var button = new GameObject(name);
+        button.Transform.Position = new Vector3(0f, 0f, z);
+        button.AddComponent<Orbelle.Engine.Physics.CircleCollider>().isTrigger = true;
+        return button.AddComponent<TouchCounter>();
+    }
+
     [Theory]
     [InlineData(81f, 0.1f, true)]
     [InlineData(80f, 0.1f, false)]
@@ -170,6 +214,13 @@ public sealed class InputTests : GameTestBase, IDisposable
         TouchEventManager.OnClick -= Click;
         DevKeys.Enabled = false;
         UiSelection.Select(null);
+    }
+
+    private sealed class TouchCounter : Component
+    {
+        public int Touches { get; private set; }
+
+        public void OnTouched() => Touches++;
     }
 
     private sealed class Gun : Component

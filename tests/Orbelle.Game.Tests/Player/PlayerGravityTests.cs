@@ -41,6 +41,27 @@ public sealed class PlayerGravityTests : PlayerTestBase
     }
 
     [Fact]
+    public void While_debugging_the_pulls_and_their_sum_are_drawn_from_the_player()
+    {
+        Adrift(SmallPlanet("Right", 10, 0), SmallPlanet("Up", 0, 20), SmallPlanet("Far", -36, 0));
+        Config.DEBUG = true;
+        Step();
+        var rays = Player.Transform.Children.Single(c => c.GameObject.Name == "ForceRays").GameObject;
+        var drawn = rays.GetComponents<Orbelle.Engine.Rendering.LineRenderer>().Where(r => r.Enabled).ToList();
+
+        // The total and the two planets in range: no damping or drive in open space, nothing from the far planet.
+        Assert.Equal(3, drawn.Count);
+        Assert.All(drawn, r => Assert.Equal(Player.Transform.Position, r.points[0]));
+        var total = drawn.Select(r => r.points[1] - r.points[0]).MaxBy(v => v.Length());
+        var expected = Player.GravityForce(Orbelle.Engine.Timing.Time.FixedDeltaTime);
+        Assert.True(Vector3.Distance(expected * 0.05f, total) < 0.001f, $"drawn {total}, pull {expected}");
+
+        Config.DEBUG = false;
+        Step();
+        Assert.False(rays.ActiveSelf);
+    }
+
+    [Fact]
     public void A_player_lost_in_space_feels_only_the_closest_planet_four_times_as_hard()
     {
         Adrift(SmallPlanet("Right", 10, 0), SmallPlanet("Up", 0, 20));

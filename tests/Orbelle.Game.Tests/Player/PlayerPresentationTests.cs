@@ -1,3 +1,4 @@
+using Orbelle.Engine.Physics;
 using Orbelle.Engine.Rendering;
 using static Orbelle.Game.PStatus;
 
@@ -18,6 +19,78 @@ public sealed class PlayerPresentationTests : PlayerTestBase
         Player.status = HIT;
         Step();
         Assert.Equal(5, Animator.GetInteger("animation"));
+    }
+
+    private Collider Head => SpriteChild.GameObject.GetComponent<Collider>()!;
+
+    [Theory]
+    [InlineData(PLANET, false, true)]
+    [InlineData(HIT, false, true)]
+    [InlineData(HIT, true, false)]
+    [InlineData(PLANET, true, false)]
+    [InlineData(SPACE, false, false)]
+    [InlineData(ROLL, false, false)]
+    [InlineData(BAILE, false, false)]
+    public void The_head_collider_counts_only_for_a_figure_on_a_small_planet(PStatus status, bool massive, bool on)
+    {
+        StandOn(SmallPlanet("Home", 0, -20, massive: massive), status);
+        Step();
+        Assert.Equal(on, Head.Enabled);
+    }
+
+    [Fact]
+    public void The_head_collider_is_judged_again_only_when_the_animation_changes()
+    {
+        StandOn(SmallPlanet("Home", 0, -20), ROLL);
+        Step();
+        Head.Enabled = true;
+        // Roll and jump share the ball animation.
+        Player.status = JUMP;
+        Step();
+        Assert.True(Head.Enabled);
+        Player.status = SPACE;
+        Step();
+        Assert.False(Head.Enabled);
+    }
+
+    [Fact]
+    public void A_figure_drawn_larger_than_the_ball_stands_on_its_feet_and_flies_centred()
+    {
+        SpriteChild.LocalScale = new Vector3(1.5f, 1.5f, 1.5f);
+        var home = SmallPlanet("Home", 0, 0);
+        Player.SetPlanet(home.Transform);
+        Player.Transform.Position = new Vector3(0, 2.45f, 0);
+        Player.status = PLANET;
+        Player.UpdatePlayerSprite();
+        // Feet 0.42 × 1.5 below the figure's centre meet the ball's bottom, 0.45 below its own.
+        Assert.Equal(2.45f + 0.63f - 0.45f, SpriteChild.Position.Y, 4);
+
+        Body.isKinematic = false;
+        Body.Velocity = new Vector3(5, 0, 0);
+        Player.status = SPACE;
+        Player.UpdatePlayerSprite();
+        Assert.Equal(Player.Transform.Position, SpriteChild.Position);
+    }
+
+    [Fact]
+    public void At_the_level_exit_the_player_stops_in_normal_time_and_dances_upright()
+    {
+        var home = SmallPlanet("Home", 0, 0);
+        StandOn(home, ROLL);
+        Body.isKinematic = false;
+        Config.TimePause();
+        Player.ExitLevel();
+        Step();
+
+        Assert.Equal(BAILE, Player.status);
+        Assert.True(Body.isKinematic);
+        Assert.Equal(1f, World.Time.TimeScale);
+        Assert.Equal(3, Animator.GetInteger("animation"));
+        Assert.True(Vector3.Distance(Vector3.UnitY, SpriteChild.Up) < 1e-4f);
+        // Taps do nothing while dancing.
+        Player.PlayerOnClick();
+        Step();
+        Assert.Equal(BAILE, Player.status);
     }
 
     [Theory]

@@ -22,10 +22,13 @@ public abstract class PlayerTestBase : GameTestBase, IDisposable
             root.AddComponent<ConstantForce>();
             root.AddComponent<TrailRenderer>().time = Constants.TRAIL_MIN;
             root.AddComponent<Game.Player>();
-            var sprite = new GameObject("PlayerAnimation");
+            var sprite = new GameObject("PlayerAnimation") { Tag = Tag.PLAYER_HEAD };
             sprite.Transform.SetParent(root.Transform);
             sprite.AddComponent<SpriteRenderer>();
             sprite.AddComponent<Animator>();
+            var head = sprite.AddComponent<CircleCollider>();
+            head.radius = 0.32f;
+            head.density = 0f;
             var halo = new GameObject("Halo");
             halo.Transform.SetParent(root.Transform);
         });

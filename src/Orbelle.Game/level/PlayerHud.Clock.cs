@@ -1,0 +1,49 @@
+using Orbelle.Engine.UI;
+
+namespace Orbelle.Game;
+
+public partial class PlayerHud
+{
+    /// <summary>The level's time limit, in seconds.</summary>
+    public int totalTime;
+
+    /// <summary>Seconds played.</summary>
+    public float timecount;
+
+    /// <summary>Game time, in seconds, at which the clock started; 0 until then.</summary>
+    public float starttime;
+
+    public UiText? timeCounterText;
+
+    /// <summary>The clock is running.</summary>
+    public bool doCount;
+
+    /// <summary>The seconds last written to the clock text, so it is only rebuilt when they change.</summary>
+    private int shownSeconds = -1;
+
+    /// <summary>The player stands on its first planet: the clock starts, once per scene.</summary>
+    public void StartTimeCount()
+    {
+        if (starttime >= 1f) return;
+        starttime = (float)World.Time.Elapsed;
+        doCount = true;
+    }
+
+    public void StopTimeCount() => doCount = false;
+
+    /// <summary>Seconds played, whole.</summary>
+    public int GetTime() => (int)timecount;
+
+    public int GetTotalTime() => totalTime;
+
+    /// <summary>Game time stands still while paused, so a pause does not count.</summary>
+    private void Clock()
+    {
+        if (!doCount) return;
+        timecount = (float)World.Time.Elapsed - starttime;
+        var seconds = (int)MathF.Floor(timecount);
+        if (seconds == shownSeconds || timeCounterText is null) return;
+        shownSeconds = seconds;
+        timeCounterText.text = Utils.FormatTime(timecount);
+    }
+}
