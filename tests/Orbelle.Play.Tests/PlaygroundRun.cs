@@ -18,6 +18,9 @@ public sealed class PlaygroundRun
     /// <summary>The player is on its first planet and free to move from this time on.</summary>
     public const double PlayerReady = 5.6;
 
+    /// <summary>The last run's world: its components still hold the game's static events (the HUD's hurts, the taps).</summary>
+    private static World? lastWorld;
+
     private readonly List<(double Time, Action<World> Step)> steps = [];
     private readonly List<string> errors = [];
     private readonly HeadlessRunner runner;
@@ -25,6 +28,7 @@ public sealed class PlaygroundRun
     public PlaygroundRun(double seconds, ScriptedInput? input = null, int seed = 1, string scene = "Playground")
     {
         ComponentTypes.Register(typeof(Player).Assembly);
+        if (lastWorld is not null) SwitchOff(lastWorld);
         runner = new HeadlessRunner(new ContentLibrary(ContentFolder), new HeadlessRunOptions
         {
             Scene = scene,
@@ -32,6 +36,20 @@ public sealed class PlaygroundRun
             Seed = seed,
             Input = input,
         });
+        lastWorld = runner.World;
+    }
+
+    /// <summary>
+    /// Switches off every component of a finished run, so a stale HUD cannot take a heart from the next run's
+    /// player. Its objects stay where they were, for the tests that still read them.
+    /// </summary>
+    private static void SwitchOff(World world)
+    {
+        world.MakeCurrent();
+        foreach (var obj in world.Objects.ToArray())
+        {
+            foreach (var component in obj.Components) component.Enabled = false;
+        }
     }
 
     /// <summary>A script from content/input.</summary>
