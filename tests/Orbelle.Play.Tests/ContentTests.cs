@@ -27,9 +27,8 @@ public sealed class ContentTests
     [MemberData(nameof(Scenes))]
     public void Each_scene_loads_and_plays_a_few_seconds_cleanly(string scene)
     {
-        var runner = new HeadlessRunner(Content, new HeadlessRunOptions { Scene = scene, Seconds = 4, Seed = 5 });
-        var result = runner.Run();
-        RouteCheck.Retire(runner.World);
+        ProcessState.Reset();
+        var result = new HeadlessRunner(Content, new HeadlessRunOptions { Scene = scene, Seconds = 4, Seed = 5 }).Run();
 
         Assert.Equal((0, 0), (result.ExceptionsCaught, result.ErrorsLogged));
     }
@@ -38,6 +37,7 @@ public sealed class ContentTests
     [MemberData(nameof(Templates))]
     public void Each_template_instantiates_as_a_clone_and_runs_cleanly(string template)
     {
+        ProcessState.Reset();
         var runner = new HeadlessRunner(Content, new HeadlessRunOptions { Frames = 30, Seed = 5 });
         var errors = Log.ErrorsLogged;
         var exceptions = Log.ExceptionsCaught;
@@ -46,10 +46,8 @@ public sealed class ContentTests
 
         var clone = runner.World.Instantiate(template, Vector3.Zero, Quaternion.Identity);
         runner.Run();
-        var name = clone?.Name;
-        RouteCheck.Retire(runner.World);
 
-        Assert.Equal(template + "(Clone)", name);
+        Assert.Equal(template + "(Clone)", clone?.Name);
         Assert.Equal((0, 0), (Log.ExceptionsCaught - exceptions, Log.ErrorsLogged - errors));
     }
 }

@@ -1,6 +1,5 @@
 using Orbelle.Engine;
 using Orbelle.Engine.Input;
-using Orbelle.Engine.Storage;
 using Orbelle.Game;
 
 namespace Orbelle.Play.Tests;
@@ -14,11 +13,6 @@ public sealed class LevelRun : SceneRun
     public LevelRun(string level, Difficulty difficulty, double seconds, ScriptedInput? input = null, int seed = 1)
         : base(null, seconds, input, seed)
     {
-        Config.Reset();
-        Utils.DestroyUtils();
-        Preferences.Store = new MemoryPreferenceStore();
-        LevelConfig.Reset();
-        GameData.Reset();
         if (LevelConfig.difficulty != difficulty) LevelConfig.ChangeDifficulty();
         LevelConfig.LoadFirstLevel(World, level);
     }

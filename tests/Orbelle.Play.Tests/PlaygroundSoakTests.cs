@@ -16,6 +16,9 @@ public sealed class PlaygroundSoakTests
     [InlineData("Bestiary", 1)]
     [InlineData("Bestiary", 7)]
     [InlineData("Bestiary", 2024)]
+    [InlineData("Hazards", 1)]
+    [InlineData("Hazards", 7)]
+    [InlineData("Hazards", 2024)]
     public void Random_taps_for_a_minute_and_a_half_raise_no_exception(string scene, int seed)
     {
         var run = new PlaygroundRun(Seconds, RandomTaps(seed, Seconds), seed, scene);

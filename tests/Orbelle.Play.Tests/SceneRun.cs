@@ -19,9 +19,6 @@ public abstract class SceneRun
     /// <summary>The player is on its first planet and free to move from this time on.</summary>
     public const double PlayerReady = 5.6;
 
-    /// <summary>The world of the run before, kept until the next run retires it.</summary>
-    private static World? previous;
-
     private readonly List<(double Time, Action<World> Step)> steps = [];
     private readonly List<string> errors = [];
     private readonly HeadlessRunner runner;
@@ -29,8 +26,8 @@ public abstract class SceneRun
     /// <summary>A run of <paramref name="scene"/>, or of nothing until the caller queues a scene load.</summary>
     protected SceneRun(string? scene, double seconds, ScriptedInput? input, int seed)
     {
-        // What the run before left would hear this run's hurts.
-        if (previous is not null) RouteCheck.Retire(previous);
+        // The run before keeps its objects for the tests that read them, but lets go of the game's static state.
+        ProcessState.Reset();
         ComponentTypes.Register(typeof(Player).Assembly);
         runner = new HeadlessRunner(new ContentLibrary(ContentFolder), new HeadlessRunOptions
         {
@@ -39,7 +36,6 @@ public abstract class SceneRun
             Seed = seed,
             Input = input,
         });
-        previous = runner.World;
     }
 
     /// <summary>A script from content/input.</summary>

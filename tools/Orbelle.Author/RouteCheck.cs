@@ -48,9 +48,7 @@ public static class RouteCheck
         var (level, difficulty) = LevelOf(scene) ?? throw new ArgumentException($"\"{scene}\" is no level scene of the catalogue");
         var script = ScriptedInput.Load(RouteFile(contentRoot, scene));
         ComponentTypes.Register(typeof(Player).Assembly);
-        Config.Reset();
-        Utils.DestroyUtils();
-        Preferences.Store = new MemoryPreferenceStore();
+        ProcessState.Reset();
         var runner = new HeadlessRunner(new ContentLibrary(contentRoot), new HeadlessRunOptions { Seconds = Seconds, Seed = 1, Input = script });
         if (LevelConfig.difficulty != difficulty) LevelConfig.ChangeDifficulty();
         LevelConfig.LoadFirstLevel(runner.World, level);
@@ -59,22 +57,7 @@ public static class RouteCheck
         var outcome = new Outcome(scene, level, difficulty, runner.World.FindObjectOfType<LevelComplete>()?.Result,
             hud?.heartCounter ?? 0, hud?.starCounter ?? 0, hud?.targetCollectables ?? 0, LevelConfig.GetLevelInfo(level).GetTime(),
             run.ErrorsLogged, run.ExceptionsCaught);
-        Retire(runner.World);
         return outcome;
-    }
-
-    /// <summary>
-    /// Destroys what a finished run left, so that its HUD lets go of the player's static hurt event: a HUD left
-    /// listening would take its own hearts on a later run's hurts, and its last one would kill that run's player.
-    /// </summary>
-    public static void Retire(World world)
-    {
-        world.MakeCurrent();
-        foreach (var obj in world.Objects.ToArray())
-        {
-            if (obj.IsAlive && obj.Transform.Parent is null) world.Destroy(obj);
-        }
-        world.Frame(HeadlessRunner.FrameTime);
     }
 
     private static string RouteFile(string contentRoot, string scene) => Path.Combine(contentRoot, "input", scene + ".jsonl");
