@@ -12,12 +12,15 @@ public static class DevelopmentScenes
     /// <summary>The playable test ground, started when there is no title screen.</summary>
     public const string Playground = "Playground";
 
+    /// <summary>Every planet-bound enemy kind on its own planet, reached by hops.</summary>
+    public const string Bestiary = "Bestiary";
+
     public const string EffectsShowcase = "EffectsShowcase";
 
     /// <summary>The space enemies and hazards along a line of planets.</summary>
     public const string Hazards = "Hazards";
 
-    public static IReadOnlyList<string> All { get; } = [HostDemo, Playground, EffectsShowcase, Hazards];
+    public static IReadOnlyList<string> All { get; } = [HostDemo, Playground, Bestiary, EffectsShowcase, Hazards];
 
     public static bool Contains(string scene) => All.Contains(scene);
 }

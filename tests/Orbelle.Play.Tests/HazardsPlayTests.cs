@@ -13,6 +13,7 @@ public sealed class HazardsPlayTests(HazardsRouteFixture route) : IClassFixture<
     [Fact]
     public void The_route_lands_on_each_planet_in_turn_without_a_fault()
     {
+        Assert.Null(route.PlayerGoneAt);
         Assert.Equal(["Planeta2", "Planeta3", "Planeta4", "Planeta5", "Planeta6", "Planeta7"], route.Run.Player.PlanetsLanded);
         Assert.Equal(0, route.Result.ExceptionsCaught);
         Assert.Empty(route.Run.Errors);
@@ -60,7 +61,9 @@ public sealed class HazardsPlayTests(HazardsRouteFixture route) : IClassFixture<
         var shipWasFiring = false;
         run.AfterFrame = world =>
         {
-            var frozen = run.Player.GetComponent<Rigidbody>()!.isKinematic;
+            // The rockets circle there too: a third hurt ends the run.
+            if (world.FindObjectOfType<Player>() is not { } player) return;
+            var frozen = player.GetComponent<Rigidbody>()!.isKinematic;
             var firing = world.Find("SpaceShip")?.GetComponent<LineRenderer>() is { Enabled: true };
             frozenByShip |= firing && frozen;
             // The frame the ship's ray goes out, the player is free again.

@@ -18,7 +18,12 @@ public sealed class HazardsRouteFixture
         Run.AfterFrame = world =>
         {
             var t = world.Time.Elapsed;
-            var planet = Run.Player.Transform.Parent?.GameObject.Name;
+            if (world.FindObjectOfType<Player>() is not { } player)
+            {
+                PlayerGoneAt ??= t;
+                return;
+            }
+            var planet = player.Transform.Parent?.GameObject.Name;
             if (RocketFiredAt is null && (Firing(world, "Cohete1") || Firing(world, "Cohete2"))) RocketFiredAt = t;
             if (FirstPlasmaAt is null && world.Find("PlasmaRay(Clone)") is not null)
             {
@@ -46,6 +51,7 @@ public sealed class HazardsRouteFixture
     public string? PlanetAtFirstPlasma { get; private set; }
     public double? FenceOffAt { get; private set; }
     public double? LastPlanetAt { get; private set; }
+    public double? PlayerGoneAt { get; private set; }
 
     private static bool Firing(Orbelle.Engine.Scene.World world, string name) =>
         world.Find(name)?.GetComponent<LineRenderer>() is { Enabled: true };

@@ -31,6 +31,8 @@ public sealed class BlackHole : Component
             return;
         }
         other.GameObject.Transform.Position = exit.Position;
+        // The streak behind the player would cross the sky from one mouth to the other.
+        player?.trail?.Clear();
         player?.Teleport();
         Utils.SoundScript?.Play(Sound.Clips.BLACK_HOLE);
     }

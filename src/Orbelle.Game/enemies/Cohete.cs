@@ -44,6 +44,7 @@ public sealed class Cohete : Component
     private bool vueloAvoidMode;
     private Vector3 avoidPosition;
     private bool dying;
+    private Action<Collider> hitPlayer = null!;
 
     internal Status CurrentStatus => status;
 
@@ -62,6 +63,7 @@ public sealed class Cohete : Component
         animator?.ResetTrigger("collision");
         animator?.ResetTrigger("escape");
         previousPosition = Transform.Position;
+        hitPlayer = HitPlayer;
     }
 
     public override void OnBecameVisible() => onView = true;
@@ -174,27 +176,13 @@ public sealed class Cohete : Component
         preRay?.SetActive(true);
         Utils.SoundScript?.Play(Sound.Clips.RAY_PRE);
         yield return new WaitSeconds(GlowTime);
-        if (ray is not null)
-        {
-            ray.Enabled = true;
-            SpaceFlight.Aim(ray, target);
-        }
         Utils.SoundScript?.Play(Sound.Clips.RAY_HALO);
-        yield return SpaceFlight.RayCheck;
-        // Timed by the clock: a wait ends on the first frame after it, so counting waits would stretch the ray.
-        for (var began = World.Time.Elapsed; World.Time.Elapsed - began < SpaceFlight.RayDuration;)
-        {
-            if (SpaceFlight.PlayerOnRay(World, Transform.Position, target) is { } hit)
-            {
-                PlayerPush.PlayerOf(hit.GameObject, this)?.HittedByARay();
-                yield return new WaitSeconds(SpaceFlight.AfterHit);
-                break;
-            }
-            yield return SpaceFlight.RayCheck;
-        }
+        yield return SpaceFlight.Beam(this, ray, target, hitPlayer);
         preRay?.SetActive(false);
         DeactivateRay();
     }
+
+    private void HitPlayer(Collider hit) => PlayerPush.PlayerOf(hit.GameObject, this)?.HittedByARay();
 
     private void Burst(string child)
     {

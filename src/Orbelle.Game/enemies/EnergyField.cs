@@ -14,6 +14,7 @@ public sealed class EnergyField : Component
         var away = collision.Transform.Position - Transform.Position;
         if (away.Length() <= SameSpot) return;
         body.AddForce(Vector3.Normalize(away) * PushImpulse, ForceMode.Impulse);
+        Utils.SoundScript?.Play(Sound.Clips.CAMPO_FUERZA);
     }
 
     /// <summary>The receiver of the "Detonate" message.</summary>

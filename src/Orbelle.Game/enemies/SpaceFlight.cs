@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Orbelle.Game;
 
 /// <summary>What the rockets and ships that hunt the player from space share: their flight, turning and ray.</summary>
@@ -10,15 +12,17 @@ internal static class SpaceFlight
     public const int AtmosLayerMask = 1 << 14;
 
     /// <summary>Seconds between two looks along a firing ray.</summary>
-    public const float RayCheckInterval = 0.05f;
+    private const float RayCheckInterval = 0.05f;
 
-    public static readonly WaitSeconds RayCheck = new(RayCheckInterval);
+    private static readonly WaitSeconds RayCheck = new(RayCheckInterval);
 
     /// <summary>Seconds a ray stays on when it meets nobody.</summary>
-    public const float RayDuration = 3f;
+    private const float RayDuration = 3f;
 
     /// <summary>Seconds a ray that hit the player stays on.</summary>
-    public const float AfterHit = 1f;
+    private const float AfterHit = 1f;
+
+    private static readonly WaitSeconds AfterHitWait = new(AfterHit);
 
     /// <summary>Squared distance under which an object counts as not having moved.</summary>
     private const float StillSquared = 1e-10f;
@@ -57,6 +61,32 @@ internal static class SpaceFlight
     {
         if (!world.Physics.Linecast(from, to, RayLayerMask, out var hit)) return null;
         return hit.Collider.GameObject.Tag == Tag.PLAYER ? hit.Collider : null;
+    }
+
+    /// <summary>
+    /// A routine for the owner to run: the ray from the owner down to the planet centre, looked along every
+    /// 0.05 s for 3 s; when it meets the player it tells <paramref name="hitPlayer"/> and stays a second more.
+    /// </summary>
+    public static IEnumerator Beam(Component owner, LineRenderer? ray, Vector3 target, Action<Collider> hitPlayer)
+    {
+        if (ray is not null)
+        {
+            ray.Enabled = true;
+            Aim(ray, target);
+        }
+        yield return RayCheck;
+        // Timed by the clock: a wait ends on the first frame after it, so counting waits would stretch the ray.
+        var world = owner.World;
+        for (var began = world.Time.Elapsed; world.Time.Elapsed - began < RayDuration;)
+        {
+            if (PlayerOnRay(world, owner.Transform.Position, target) is { } hit)
+            {
+                hitPlayer(hit);
+                yield return AfterHitWait;
+                yield break;
+            }
+            yield return RayCheck;
+        }
     }
 
     /// <summary>Points the ray from its owner to a world point: its line runs in the owner's own space.</summary>

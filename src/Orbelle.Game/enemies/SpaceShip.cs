@@ -36,6 +36,7 @@ public sealed class SpaceShip : Component
     private Rigidbody? frozen;
 
     private bool dying;
+    private Action<Collider> freeze = null!;
 
     internal Status CurrentStatus => status;
 
@@ -48,6 +49,7 @@ public sealed class SpaceShip : Component
         if (ray is not null) ray.Enabled = false;
         preRay = Transform.Search("PreRay")?.GameObject;
         preRay?.SetActive(false);
+        freeze = Freeze;
     }
 
     public override void OnBecameVisible() => onView = true;
@@ -129,23 +131,7 @@ public sealed class SpaceShip : Component
             yield return new WaitSeconds(RecheckDelay);
         preRay?.SetActive(true);
         yield return new WaitSeconds(GlowTime);
-        if (ray is not null)
-        {
-            ray.Enabled = true;
-            SpaceFlight.Aim(ray, target);
-        }
-        yield return SpaceFlight.RayCheck;
-        // Timed by the clock: a wait ends on the first frame after it, so counting waits would stretch the ray.
-        for (var began = World.Time.Elapsed; World.Time.Elapsed - began < SpaceFlight.RayDuration;)
-        {
-            if (SpaceFlight.PlayerOnRay(World, Transform.Position, target) is { } hit)
-            {
-                Freeze(hit);
-                yield return new WaitSeconds(SpaceFlight.AfterHit);
-                break;
-            }
-            yield return SpaceFlight.RayCheck;
-        }
+        yield return SpaceFlight.Beam(this, ray, target, freeze);
         preRay?.SetActive(false);
         DeactivateRay();
     }

@@ -23,6 +23,21 @@ public sealed class RayShipTests : SpaceTestBase
         Assert.Equal(SpaceShip.Status.ROTATION, ship.CurrentStatus);
     }
 
+    /// <summary>A ship caught by the home planet and a free player that its first ray finds and freezes.</summary>
+    private SpaceShip FrozenByAShip()
+    {
+        Body.isKinematic = false;
+        StandOn(home);
+        var ship = Ship();
+        Captured(ship);
+        // First ray 4 s after the capture, after 1.5 s of glow; the ship circles 10°/s on to the player.
+        Player.Transform.Position = 2.45f * Vector3.Normalize(Turned(ship.Transform.Position, -56f));
+        Wait(4f + 1.5f + 0.2f);
+        Assert.Equal(1, Hits);
+        Assert.True(Body.isKinematic, "frozen by the ray");
+        return ship;
+    }
+
     private static Vector3 Turned(Vector3 v, float degrees) => Vector3.Transform(v, Rotations.EulerZ(degrees));
 
     private bool Glowing(SpaceShip ship) => ship.Transform.Search("PreRay")!.GameObject.ActiveSelf;
@@ -49,16 +64,7 @@ public sealed class RayShipTests : SpaceTestBase
     [Fact]
     public void A_hit_freezes_the_player_and_hurts_it_and_the_freeze_ends_with_the_ray()
     {
-        Body.isKinematic = false;
-        StandOn(home);
-        var ship = Ship();
-        Captured(ship);
-
-        // First ray 4 s after the capture, after 1.5 s of glow; the player stands right under the ship.
-        Player.Transform.Position = 2.45f * Vector3.Normalize(Turned(ship.Transform.Position, -56f));
-        Wait(4f + 1.5f + 0.2f);
-        Assert.Equal(1, Hits);
-        Assert.True(Body.isKinematic, "frozen by the ray");
+        var ship = FrozenByAShip();
 
         Wait(1f);
         Assert.False(Body.isKinematic, "released when the ray ends");
@@ -72,13 +78,7 @@ public sealed class RayShipTests : SpaceTestBase
     [InlineData(Death.Destroyed)]
     public void A_ship_that_dies_during_the_freeze_lets_the_player_go_at_once(Death death)
     {
-        Body.isKinematic = false;
-        StandOn(home);
-        var ship = Ship();
-        Captured(ship);
-        Player.Transform.Position = 2.45f * Vector3.Normalize(Turned(ship.Transform.Position, -56f));
-        Wait(4f + 1.5f + 0.2f);
-        Assert.True(Body.isKinematic);
+        var ship = FrozenByAShip();
 
         if (death == Death.KillMessage) ship.SendMessage("Kill");
         else Component.Destroy(ship.GameObject);
