@@ -25,7 +25,9 @@ public sealed class ContentTests
     [MemberData(nameof(Scenes))]
     public void Each_scene_loads_and_plays_a_few_seconds_cleanly(string scene)
     {
-        var result = new HeadlessRunner(Content, new HeadlessRunOptions { Scene = scene, Seconds = 4, Seed = 5 }).Run();
+        var runner = new HeadlessRunner(Content, new HeadlessRunOptions { Scene = scene, Seconds = 4, Seed = 5 });
+        var result = runner.Run();
+        PlaygroundRun.LetGoOfHud(runner.World);
 
         Assert.Equal((0, 0), (result.ExceptionsCaught, result.ErrorsLogged));
     }
@@ -42,6 +44,7 @@ public sealed class ContentTests
 
         var clone = runner.World.Instantiate(template, Vector3.Zero, Quaternion.Identity);
         runner.Run();
+        PlaygroundRun.LetGoOfHud(runner.World);
 
         Assert.Equal(template + "(Clone)", clone?.Name);
         Assert.Equal((0, 0), (Log.ExceptionsCaught - exceptions, Log.ErrorsLogged - errors));

@@ -87,6 +87,16 @@ public sealed class PlaygroundRun
         }
     }
 
+    /// <summary>
+    /// The HUD of a finished run lets go of the player's static hit event, as it does when its scene ends;
+    /// a HUD left behind would take hearts, and at last the life, of the players of later runs.
+    /// </summary>
+    public static void LetGoOfHud(World world)
+    {
+        foreach (var hud in world.FindObjectsOfType<PlayerHud>()) Component.Destroy(hud.GameObject);
+        world.Frame(HeadlessRunner.FrameTime);
+    }
+
     /// <summary>An object of the loaded scene, switched off or not; the scene loads when the run starts.</summary>
     public GameObject Find(string name) =>
         World.FindIncludingInactive(name) ?? throw new InvalidOperationException($"The scene has no \"{name}\"");

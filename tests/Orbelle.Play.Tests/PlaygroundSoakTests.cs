@@ -21,6 +21,7 @@ public sealed class PlaygroundSoakTests
         var run = new PlaygroundRun(Seconds, RandomTaps(seed), seed, scene);
 
         var result = run.Run();
+        PlaygroundRun.LetGoOfHud(run.World);
 
         Assert.Equal(0, result.ExceptionsCaught);
         Assert.Empty(run.Errors);
