@@ -7,9 +7,9 @@ namespace Orbelle.Play.Tests;
 /// <summary>
 /// The Bestiary's committed route played once, noting when each enemy went, every hurt and the storm cloud's juniors.
 /// </summary>
-public sealed class BestiaryRouteFixture
+public sealed class BestiaryRouteFixture : IDisposable
 {
-    public const double Seconds = 104;
+    public const double Seconds = 86;
 
     /// <summary>Each planet of the row and the template of the enemy on it.</summary>
     public static readonly (string Planet, string Enemy)[] Row =
@@ -20,9 +20,12 @@ public sealed class BestiaryRouteFixture
         ("PlanetaExpulsador", "Expulsador"), ("PlanetaChimenea", "Chimenea"),
     ];
 
-    /// <summary>The further planets: the birds', the plant's, the cannons', the turret's and the last.</summary>
-    public static readonly string[] Further =
-        ["PlanetaBuho", "PlanetaPlanta", "PlanetaCanon", "PlanetaTelekin", "PlanetaTorreta", "PlanetaNodriza"];
+    /// <summary>After the row: the trap planets and the chase, in the order the route lands on them.</summary>
+    public static readonly string[] TrapRow =
+    [
+        "PlanetaPinchos", "PlanetaSierra", "PlanetaSierraFuego", "PlanetaMinas",
+        "PlanetaPez1", "PlanetaPez2", "PlanetaPez3", "PlanetaPez4", "PlanetaPez5",
+    ];
 
     private readonly Dictionary<string, GameObject> enemies = [];
 
@@ -42,19 +45,12 @@ public sealed class BestiaryRouteFixture
             {
                 if (!enemy.IsAlive && !GoneAt.ContainsKey(name)) GoneAt[name] = t;
             }
-            Note(world.FindObjectsOfType<PlasmaRay>(), t);
-            Note(world.FindObjectsOfType<EnemyBullet>(), t);
-            Note(world.FindObjectsOfType<Bullet>(), t);
-            foreach (var bird in world.FindObjectsOfType<EnemyBird>()) if (bird.Flying) Flown.Add(bird.GameObject);
-            foreach (var cannon in world.FindObjectsOfType<EnemyCannon>()) if (cannon.Flying) Flown.Add(cannon.GameObject);
-            foreach (var planet in Further)
-            {
-                if (!Wrecked.ContainsKey(planet) && world.Find(planet) is null) Wrecked[planet] = t;
-            }
             foreach (var junior in world.FindObjectsOfType<NubeNegra>())
             {
                 if (junior.eType == EnemyOverPlanet.EType.NUBE_NEGRA_JR) JuniorsSeen.Add(junior.GameObject);
             }
+            MostFlames = Math.Max(MostFlames, world.FindObjectsOfType<LlamaMov>().Count);
+            if (FishAwakeAt is null && world.Find("Pez") is not null) FishAwakeAt = t;
         };
         try
         {
@@ -66,28 +62,13 @@ public sealed class BestiaryRouteFixture
         }
     }
 
-    /// <summary>Every shot by template, with the time it was first seen.</summary>
-    public List<(string Name, double At)> Shots { get; } = [];
-
-    /// <summary>Birds and cannons seen in flight.</summary>
-    public HashSet<GameObject> Flown { get; } = [];
-
-    /// <summary>The further planets a missile wrecked, and when.</summary>
-    public Dictionary<string, double> Wrecked { get; } = [];
+    public void Dispose() => ProcessState.Reset();
 
     public PlaygroundRun Run { get; }
     public HeadlessRunResult Result { get; }
     public List<double> Hurts { get; } = [];
     public Dictionary<string, double> GoneAt { get; } = [];
     public HashSet<GameObject> JuniorsSeen { get; } = [];
-
-    private readonly HashSet<GameObject> seenShots = [];
-
-    private void Note<T>(List<T> shots, double t) where T : Component
-    {
-        foreach (var shot in shots)
-        {
-            if (seenShots.Add(shot.GameObject)) Shots.Add((shot.GameObject.Name.Replace("(Clone)", ""), t));
-        }
-    }
+    public int MostFlames { get; private set; }
+    public double? FishAwakeAt { get; private set; }
 }

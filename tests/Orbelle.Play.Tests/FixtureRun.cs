@@ -63,9 +63,7 @@ public sealed class FixtureRun : IDisposable
 
     public void Dispose()
     {
-        // The HUD lets go of the player's static hit event, as it does when its scene ends.
-        foreach (var hud in World.FindObjectsOfType<PlayerHud>()) Component.Destroy(hud.GameObject);
-        World.Frame(HeadlessRunner.FrameTime);
+        ProcessState.Reset();
         Preferences.Store = savedStore;
         ResetGame();
         Engine.Rendering.SpriteLibrary.Folder = Path.Combine(PlaygroundRun.ContentFolder, "sprites");

@@ -14,6 +14,15 @@ public class LetalTrigger : OverPlanet
     /// <summary>How much of the player's own heading goes into the push-back, against the trap's up.</summary>
     private const float HeadingShare = 1f / 3f;
 
+    /// <summary>The trap's glints or embers, if it has any; they play only while the trap is seen.</summary>
+    private ParticleEmitter? sparkle;
+
+    public override void Awake() => sparkle = GetComponentInChildren<ParticleEmitter>(includeInactive: true);
+
+    public override void OnBecameVisible() => sparkle?.Play();
+
+    public override void OnBecameInvisible() => sparkle?.Stop();
+
     public override void OnTriggerEnter(Collider other)
     {
         if (other.GameObject.Tag != Tag.PLAYER) return;

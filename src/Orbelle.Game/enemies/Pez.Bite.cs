@@ -38,7 +38,7 @@ public sealed partial class Pez
         bocaCerrada = false;
         if (mandibula is not null)
             Tweens.RotateTo(mandibula.GameObject, new Vector3(0f, 0f, OpenJaw), new TweenOptions { Time = abreBocaTime, Ease = Ease.spring, IsLocal = true });
-        Tweens.RotateBy(GameObject, new Vector3(0f, 0f, OpenTilt), new TweenOptions { Time = BodyTiltTime });
+        Tweens.RotateBy(GameObject, new Vector3(0f, 0f, OpenTilt), Tilt);
         particulas?.Play();
         Utils.SoundScript?.Play(isDragon ? Sound.Clips.FUEGO_DRAGON : Sound.Clips.PEZ2);
         ChoseTarget();
@@ -114,7 +114,7 @@ public sealed partial class Pez
         {
             Invoke(nameof(DestruirInterior), cierraBocaTime);
         }
-        Tweens.RotateBy(GameObject, new Vector3(0f, 0f, -OpenTilt), new TweenOptions { Time = BodyTiltTime });
+        Tweens.RotateBy(GameObject, new Vector3(0f, 0f, -OpenTilt), Tilt);
         particulas?.Stop();
         // No chomp once the player has no heart left.
         if ((Utils.PlayerHudScript?.heartCounter ?? 1) > 0) Utils.SoundScript?.Play(Sound.Clips.PEZ1);

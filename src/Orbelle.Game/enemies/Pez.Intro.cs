@@ -25,6 +25,10 @@ public sealed partial class Pez
     private const float WhipAngle = 20f;           // degrees
     private const float BehindDistance = 5f;       // world units behind the mouth that count as left behind
 
+    // The wag runs every half second for as long as the fish lives; its settings are always the same.
+    private static readonly TweenOptions Wag = new() { Time = WagTime, Ease = Ease.linear, IsLocal = true };
+    private static readonly TweenOptions Tilt = new() { Time = BodyTiltTime };
+
     /// <summary>The scripted opening: gape, let the player in, snap, shake the head, then the chase.</summary>
     private IEnumerator SecuenciaInicial()
     {
@@ -57,7 +61,7 @@ public sealed partial class Pez
         if (grados > 0f) particulas?.Stop();
         if (mandibula is not null)
             Tweens.RotateTo(mandibula.GameObject, new Vector3(0f, 0f, grados), new TweenOptions { Time = cierraBocaTime, IsLocal = true });
-        Tweens.RotateBy(GameObject, new Vector3(0f, 0f, -grados / 2f), new TweenOptions { Time = BodyTiltTime });
+        Tweens.RotateBy(GameObject, new Vector3(0f, 0f, -grados / 2f), Tilt);
     }
 
     /// <summary>A scripted turn of the body and tail; the fish holds still until it is over.</summary>
@@ -83,7 +87,7 @@ public sealed partial class Pez
         var swing = a;
         foreach (var segment in cola)
         {
-            Tweens.RotateTo(segment.GameObject, new Vector3(0f, 0f, swing), new TweenOptions { Time = WagTime, Ease = Ease.linear, IsLocal = true });
+            Tweens.RotateTo(segment.GameObject, new Vector3(0f, 0f, swing), Wag);
             swing *= WagGrowth;
         }
         if (pichaloca) Invoke(nameof(Colilla), WagTime);

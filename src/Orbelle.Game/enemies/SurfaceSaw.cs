@@ -66,11 +66,13 @@ public abstract class SurfaceSaw : LetalTrigger
     /// <summary>The hum carries no further than the screen: an unseen saw is silent.</summary>
     public override void OnBecameInvisible()
     {
+        base.OnBecameInvisible();
         if (hum is not null) hum.mute = true;
     }
 
     public override void OnBecameVisible()
     {
+        base.OnBecameVisible();
         Enabled = true;
         ActivateSoundDelayed();
     }
