@@ -9,7 +9,7 @@ public sealed class BestiaryPlayTests(BestiaryRouteFixture route) : IClassFixtur
     [Fact]
     public void The_route_lands_on_every_planet_of_the_row_in_turn_without_a_fault()
     {
-        Assert.Equal(BestiaryRouteFixture.Row.Select(r => r.Planet), route.Run.Player.PlanetsLanded);
+        Assert.Equal(BestiaryRouteFixture.Row.Select(r => r.Planet).Concat(BestiaryRouteFixture.TrapRow), route.Run.Player.PlanetsLanded);
         Assert.Equal(0, route.Result.ExceptionsCaught);
         Assert.Empty(route.Run.Errors);
     }

@@ -9,7 +9,7 @@ namespace Orbelle.Play.Tests;
 /// </summary>
 public sealed class BestiaryRouteFixture
 {
-    public const double Seconds = 75;
+    public const double Seconds = 86;
 
     /// <summary>Each planet of the row and the template of the enemy on it.</summary>
     public static readonly (string Planet, string Enemy)[] Row =
@@ -18,6 +18,13 @@ public sealed class BestiaryRouteFixture
         ("PlanetaPatrulla", "EnemyPlatformer"), ("PlanetaInmortal", "EnemyPlatformerInmortal"), ("PlanetaToro", "Toro"),
         ("PlanetaPerroLoco", "PerroLoco"), ("PlanetaCaballo", "Caballo"), ("PlanetaNube", "NubeNegra"),
         ("PlanetaExpulsador", "Expulsador"), ("PlanetaChimenea", "Chimenea"),
+    ];
+
+    /// <summary>After the row: the trap planets and the chase, in the order the route lands on them.</summary>
+    public static readonly string[] TrapRow =
+    [
+        "PlanetaPinchos", "PlanetaSierra", "PlanetaSierraFuego", "PlanetaMinas",
+        "PlanetaPez1", "PlanetaPez2", "PlanetaPez3", "PlanetaPez4", "PlanetaPez5",
     ];
 
     private readonly Dictionary<string, GameObject> enemies = [];
@@ -42,6 +49,8 @@ public sealed class BestiaryRouteFixture
             {
                 if (junior.eType == EnemyOverPlanet.EType.NUBE_NEGRA_JR) JuniorsSeen.Add(junior.GameObject);
             }
+            MostFlames = Math.Max(MostFlames, world.FindObjectsOfType<LlamaMov>().Count);
+            if (FishAwakeAt is null && world.Find("Pez") is not null) FishAwakeAt = t;
         };
         try
         {
@@ -58,4 +67,6 @@ public sealed class BestiaryRouteFixture
     public List<double> Hurts { get; } = [];
     public Dictionary<string, double> GoneAt { get; } = [];
     public HashSet<GameObject> JuniorsSeen { get; } = [];
+    public int MostFlames { get; private set; }
+    public double? FishAwakeAt { get; private set; }
 }

@@ -27,7 +27,7 @@ public sealed class LevelRunPlayTests : IDisposable
         ResetGame();
         Preferences.Store = new MemoryPreferenceStore();
         ComponentTypes.Register(typeof(Player).Assembly);
-        var content = ContentWithFixtureAs("LevelC4", contentFolder);
+        var content = FixtureContent.WithFixtureAs(Fixture, "LevelC4", contentFolder);
         runner = new HeadlessRunner(new ContentLibrary(content), new HeadlessRunOptions { Seconds = 24, Seed = 3 });
         if (LevelConfig.difficulty != Difficulty.NORMAL) LevelConfig.ChangeDifficulty();
         Log.AddSink(CollectErrors);
@@ -58,25 +58,6 @@ public sealed class LevelRunPlayTests : IDisposable
     private void CollectErrors(LogLevel level, string line)
     {
         if (level == LogLevel.Error) errors.Add(line);
-    }
-
-    /// <summary>
-    /// A content folder whose scene of that level is the fixture; everything else links to the game's content.
-    /// </summary>
-    private static string ContentWithFixtureAs(string level, string folder)
-    {
-        var scenes = Directory.CreateDirectory(Path.Combine(folder, "scenes")).FullName;
-        var fixture = Path.Combine(PlaygroundRun.ContentFolder, "..", "tests", "Orbelle.Play.Tests", "Fixtures", "scenes", Fixture + ".json");
-        File.Copy(fixture, Path.Combine(scenes, level + ".json"));
-        foreach (var entry in Directory.EnumerateFileSystemEntries(PlaygroundRun.ContentFolder))
-        {
-            var name = Path.GetFileName(entry);
-            if (name == "scenes") continue;
-            var link = Path.Combine(folder, name);
-            if (Directory.Exists(entry)) Directory.CreateSymbolicLink(link, entry);
-            else File.CreateSymbolicLink(link, entry);
-        }
-        return folder;
     }
 
     [Fact]
