@@ -1,0 +1,171 @@
+using Orbelle.Engine.UI;
+
+namespace Orbelle.Game;
+
+/// <summary>
+/// Keyboard, gamepad and mouse-over navigation of a menu: the arrows (a gamepad's stick and pad arrive as them)
+/// move a highlight between the menu's buttons, Enter (or A) presses the highlighted one, Escape (or B) presses the
+/// menu's back button, and the pointer highlights what it is over. The buttons are the interface buttons below
+/// this object and, with <see cref="worldButtons"/>, the scene's touchable world buttons (menu buttons, map nodes
+/// that can be opened, difficulty buttons). Of several menus open at once only the last one opened listens.
+/// </summary>
+public sealed class MenuKeys : Component
+{
+    private const float HighlightScale = 1.12f;
+
+    /// <summary>How far off the arrow's direction a button may lie and still be its neighbour, as a cosine (60°).</summary>
+    private const float ConeCosine = 0.5f;
+
+    private static readonly List<MenuKeys> Open = [];
+
+    /// <summary>Pressed by Escape or a gamepad's B; none: those keys do nothing here.</summary>
+    public GameObject? back;
+
+    /// <summary>Highlighted by the first arrow press.</summary>
+    public GameObject? first;
+
+    public bool worldButtons;
+
+    private readonly List<GameObject> items = [];
+    private readonly List<Collider> underPointer = [];
+    private GameObject? focus;
+    private bool focusByKeys;
+    private Vector2 lastPointer = new(float.NaN, float.NaN);
+
+    public GameObject? Focus => focus;
+
+    public override void OnEnable() => Open.Add(this);
+
+    public override void OnDisable()
+    {
+        Open.Remove(this);
+        SetFocus(null, false);
+    }
+
+    public override void Update()
+    {
+        if (!IsTop())
+        {
+            SetFocus(null, false);
+            return;
+        }
+        var input = World.Input;
+        if (input.KeyDown("UpArrow")) Move(new Vector2(0f, 1f));
+        else if (input.KeyDown("DownArrow")) Move(new Vector2(0f, -1f));
+        else if (input.KeyDown("LeftArrow")) Move(new Vector2(-1f, 0f));
+        else if (input.KeyDown("RightArrow")) Move(new Vector2(1f, 0f));
+        if (input.KeyDown("Enter"))
+        {
+            // A highlight under the pointer is pressed by the pointer itself.
+            if (focus is { IsAlive: true } target && focusByKeys) Press(target);
+            else Move(Vector2.Zero);
+        }
+        else if (input.KeyDown("Escape") && back is { ActiveInHierarchy: true })
+        {
+            Press(back);
+        }
+        Hover(input.PointerPosition);
+    }
+
+    /// <summary>Presses a button as a click or a touch would.</summary>
+    public static void Press(GameObject button)
+    {
+        if (button.GetComponent<UiButton>() is { } ui) ui.Click();
+        else button.SendMessage("OnTouched", null, MessageOptions.DontRequireReceiver);
+    }
+
+    private bool IsTop()
+    {
+        for (var i = Open.Count - 1; i >= 0; i--)
+        {
+            var menu = Open[i];
+            if (menu.IsAlive && menu.World == World && menu.IsActiveAndEnabled) return menu == this;
+        }
+        return false;
+    }
+
+    /// <summary>To the nearest button that way; with no highlight yet, to the first button.</summary>
+    private void Move(Vector2 direction)
+    {
+        Collect();
+        if (items.Count == 0) return;
+        if (focus is null || !items.Contains(focus) || direction == Vector2.Zero)
+        {
+            SetFocus(focus is not null && items.Contains(focus) ? focus : first is not null && items.Contains(first) ? first : items[0], true);
+            return;
+        }
+        var from = ScreenPosition(focus);
+        GameObject? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var item in items)
+        {
+            if (item == focus) continue;
+            var d = ScreenPosition(item) - from;
+            var length = d.Length();
+            if (length < 1f) continue;
+            var along = Vector2.Dot(d, direction);
+            if (along / length < ConeCosine) continue;
+            // Nearer and straighter wins.
+            var score = length + 2f * MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = item;
+            }
+        }
+        SetFocus(best ?? focus, true);
+    }
+
+    private void Hover(Vector2 pointer)
+    {
+        if (pointer == lastPointer) return;
+        lastPointer = pointer;
+        var over = UiInput.HitTest(pointer)?.GameObject;
+        if (over is not null && !over.Transform.IsChildOf(Transform)) over = null;
+        if (over is null && worldButtons && Camera.Main is { } camera)
+        {
+            World.Physics.OverlapCircle(camera.ScreenToWorld(pointer), 0.01f, underPointer);
+            foreach (var collider in underPointer)
+            {
+                if (IsWorldButton(collider.GameObject)) over = collider.GameObject;
+            }
+            underPointer.Clear();
+        }
+        if (over is not null) SetFocus(over, false);
+        else if (!focusByKeys) SetFocus(null, false);
+    }
+
+    private void Collect()
+    {
+        items.Clear();
+        foreach (var button in GameObject.GetComponentsInChildren<UiButton>())
+        {
+            if (button.IsInteractable) items.Add(button.GameObject);
+        }
+        if (!worldButtons) return;
+        foreach (var obj in World.Objects)
+        {
+            if (obj.IsAlive && obj.ActiveInHierarchy && obj.GetComponent<Collider>() is not null && IsWorldButton(obj)) items.Add(obj);
+        }
+    }
+
+    private static bool IsWorldButton(GameObject obj) =>
+        obj.GetComponent<MenuButton>() is not null
+        || obj.GetComponent<BotonDificultad>() is { interactive: true }
+        || obj.GetComponent<MenuCubeD>() is { playable: true };
+
+    private static Vector2 ScreenPosition(GameObject item)
+    {
+        if (item.GetComponent<RectLayout>() is not null) return RectLayout.ScreenRectOf(item.Transform).Center;
+        return Camera.Main?.WorldToScreen(item.Transform.Position) ?? Vector2.Zero;
+    }
+
+    private void SetFocus(GameObject? item, bool byKeys)
+    {
+        focusByKeys = item is not null && byKeys;
+        if (item == focus) return;
+        if (focus is { IsAlive: true }) focus.Transform.LocalScale /= HighlightScale;
+        focus = item;
+        if (focus is not null) focus.Transform.LocalScale *= HighlightScale;
+    }
+}
