@@ -2,9 +2,12 @@ namespace Orbelle.Game;
 
 public partial class MenuButton
 {
-    /// <summary>The secret code's last key, and the four keys before it, most recent first: pressed in order 1 3 2 1 2.</summary>
-    private const string PascuaFinalKey = "2";
-    private static readonly string[] PascuaPrefix = ["1", "2", "3", "1"];
+    /// <summary>
+    /// The secret code's last key, and the four keys before it, most recent first: pressed in order 1 2 2 1 3. The
+    /// last key is not among the others, or a press inside the code would compare too soon and spoil it.
+    /// </summary>
+    private const string PascuaFinalKey = "3";
+    private static readonly string[] PascuaPrefix = ["1", "2", "2", "1"];
 
     /// <summary>The code keys pressed so far, the latest on top.</summary>
     public Stack<string> pascuas = new();

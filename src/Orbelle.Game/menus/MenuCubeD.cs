@@ -176,7 +176,8 @@ public sealed class MenuCubeD : Component
         // Too short for a second dot: the first one alone.
         var step = count > 0 ? room / count : length;
         var note = 0;
-        while (offset.Length() < length - PathMargin)
+        // The last dot lies exactly 2.7 units before the target: a rounding error must not drop it.
+        while (offset.Length() < length - PathMargin + 1e-3f)
         {
             if (justCompleted && enabledP)
             {

@@ -1,0 +1,18 @@
+namespace Orbelle.Game;
+
+/// <summary>A settings button: opens the scene's settings panel, made from its template the first time.</summary>
+public sealed class SettingsOpener : Component
+{
+    public const string PanelTemplate = "SettingsPanel";
+
+    public void Open()
+    {
+        var panel = World.FindObjectOfType<SettingsPanel>() ?? World.Instantiate(PanelTemplate, Vector3.Zero, Quaternion.Identity)?.GetComponent<SettingsPanel>();
+        if (panel is null)
+        {
+            Log.Error($"{this}: there is no \"{PanelTemplate}\" template to open");
+            return;
+        }
+        panel.Open();
+    }
+}
