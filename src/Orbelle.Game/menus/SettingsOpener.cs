@@ -7,12 +7,20 @@ public sealed class SettingsOpener : Component
 
     public void Open()
     {
-        var panel = World.FindObjectOfType<SettingsPanel>() ?? World.Instantiate(PanelTemplate, Vector3.Zero, Quaternion.Identity)?.GetComponent<SettingsPanel>();
+        var panel = World.FindObjectOfType<SettingsPanel>() ?? Create();
         if (panel is null)
         {
             Log.Error($"{this}: there is no \"{PanelTemplate}\" template to open");
             return;
         }
         panel.Open();
+    }
+
+    private SettingsPanel? Create()
+    {
+        var made = World.Instantiate(PanelTemplate, Vector3.Zero, Quaternion.Identity);
+        if (made is null) return null;
+        made.Name = PanelTemplate;
+        return made.GetComponent<SettingsPanel>();
     }
 }
