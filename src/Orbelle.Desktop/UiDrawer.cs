@@ -56,8 +56,11 @@ public sealed class UiDrawer(SpriteTextures textures, FontSystem fonts, Texture2
         var children = element.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            // An element's scale shrinks or pulses its texts too, not only its rectangle.
-            if (children[i].GameObject.ActiveSelf) CollectTree(children[i], scale * MathF.Abs(children[i].LocalScale.Y));
+            var child = children[i].GameObject;
+            // A canvas inside a canvas is drawn once, in its own turn; an element's scale shrinks or pulses its
+            // texts too, not only its rectangle.
+            if (child.ActiveSelf && child.GetComponent<Canvas>() is not { Enabled: true })
+                CollectTree(children[i], scale * MathF.Abs(children[i].LocalScale.Y));
         }
     }
 

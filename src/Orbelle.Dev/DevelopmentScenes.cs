@@ -12,9 +12,12 @@ public static class DevelopmentScenes
     /// <summary>The playable test ground, started when there is no title screen.</summary>
     public const string Playground = "Playground";
 
+    /// <summary>Every planet-bound enemy kind on its own planet, reached by hops.</summary>
+    public const string Bestiary = "Bestiary";
+
     public const string EffectsShowcase = "EffectsShowcase";
 
-    public static IReadOnlyList<string> All { get; } = [HostDemo, Playground, EffectsShowcase];
+    public static IReadOnlyList<string> All { get; } = [HostDemo, Playground, Bestiary, EffectsShowcase];
 
     public static bool Contains(string scene) => All.Contains(scene);
 }

@@ -10,7 +10,7 @@ using Orbelle.Game;
 namespace Orbelle.Play.Tests;
 
 /// <summary>
-/// One headless run of the "Playground" scene with the error lines it logged. Steps can be set to happen at
+/// One headless run of the "Playground" scene (or another development scene) with the error lines it logged. Steps can be set to happen at
 /// given run times (put the player somewhere, look at something) and after every frame.
 /// </summary>
 public sealed class PlaygroundRun
@@ -22,12 +22,12 @@ public sealed class PlaygroundRun
     private readonly List<string> errors = [];
     private readonly HeadlessRunner runner;
 
-    public PlaygroundRun(double seconds, ScriptedInput? input = null, int seed = 1)
+    public PlaygroundRun(double seconds, ScriptedInput? input = null, int seed = 1, string scene = "Playground")
     {
         ComponentTypes.Register(typeof(Player).Assembly);
         runner = new HeadlessRunner(new ContentLibrary(ContentFolder), new HeadlessRunOptions
         {
-            Scene = "Playground",
+            Scene = scene,
             Seconds = seconds,
             Seed = seed,
             Input = input,

@@ -1,26 +1,32 @@
 using Orbelle.Engine.Input;
+using Orbelle.Game;
 
 namespace Orbelle.Play.Tests;
 
-/// <summary>Random tapping all over the playground: nothing may throw and nothing new may log an error.</summary>
+/// <summary>Random tapping all over the development scenes: nothing may throw and nothing new may log an error.</summary>
 [Collection(PlaygroundCollection.Name)]
 public sealed class PlaygroundSoakTests
 {
     private const double Seconds = 90;
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(7)]
-    [InlineData(2024)]
-    public void Random_taps_for_a_minute_and_a_half_raise_no_exception(int seed)
+    [InlineData("Playground", 1)]
+    [InlineData("Playground", 7)]
+    [InlineData("Playground", 2024)]
+    [InlineData("Bestiary", 1)]
+    [InlineData("Bestiary", 7)]
+    [InlineData("Bestiary", 2024)]
+    public void Random_taps_for_a_minute_and_a_half_raise_no_exception(string scene, int seed)
     {
-        var run = new PlaygroundRun(Seconds, RandomTaps(seed), seed);
+        var run = new PlaygroundRun(Seconds, RandomTaps(seed), seed, scene);
 
         var result = run.Run();
 
         Assert.Equal(0, result.ExceptionsCaught);
         Assert.Empty(run.Errors);
-        var at = run.Player.Transform.Position;
+        // A player who lost every heart is gone; one still playing is somewhere finite.
+        if (run.World.FindObjectOfType<Player>() is not { } player) return;
+        var at = player.Transform.Position;
         Assert.True(float.IsFinite(at.X) && float.IsFinite(at.Y), $"player at {at}");
     }
 

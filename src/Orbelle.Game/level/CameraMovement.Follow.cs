@@ -5,6 +5,10 @@ public partial class CameraMovement
     /// <summary>The background moves by this share of the rig's motion (a parallax layer).</summary>
     private const float BackgroundLag = 1f / 5f;
 
+    public ITargetable? target;
+
+    public Vector3 targetModifier;
+
     /// <summary>The backdrop quad under <see cref="background"/>.</summary>
     private SpriteRenderer? backgroundQuad;
 

@@ -8,6 +8,16 @@ public partial class CameraMovement
     private const float ZoomRate = 0.5f;
     private const float ZoomStep = 0.1f;
 
+    public float targetZoom;
+    public float defaultZoom;
+    public float defaultSmooth;
+
+    /// <summary>Zoom last set on purpose (pinch, level script, camera area); 0 until then.</summary>
+    public float userDefinedZoom;
+
+    /// <summary>Zoom to give back when the player leaves a camera area.</summary>
+    public float auxUserDefinedZoom;
+
     public void SetCameraMode(bool isMasive) => SetCameraMode(isMasive, Mode.NORMAL);
 
     /// <summary>Takes the planet's camera mode; leaving a massive planet restores the player's own zoom first.</summary>

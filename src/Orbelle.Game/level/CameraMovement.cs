@@ -8,28 +8,16 @@ namespace Orbelle.Game;
 public partial class CameraMovement : Component
 {
     public Mode mode;
-    public ITargetable? target;
 
     /// <summary>Follow rate; several zoom operations overwrite it.</summary>
     public float smooth = 1.1f;
 
     public GameObject? background;
-    public float targetZoom;
-    public float defaultZoom;
-    public float defaultSmooth;
     public bool masive;
     public Transform? mainCameraTrans;
 
-    /// <summary>Zoom last set on purpose (pinch, level script, camera area); 0 until then.</summary>
-    public float userDefinedZoom;
-
-    public Vector3 targetModifier;
-
     /// <summary>While set the rig neither moves, zooms nor rolls.</summary>
     public bool staticCamera;
-
-    /// <summary>Zoom to give back when the player leaves a camera area.</summary>
-    public float auxUserDefinedZoom;
 
     private const float OpeningZoom = 3f;
 

@@ -38,6 +38,9 @@ public partial class PlayerHud : Component
     /// <summary>The catalogue sets no star target: the stars the scene holds are the target.</summary>
     private bool targetIsEveryStar;
 
+    /// <summary>The HUD has set its star target (at its start).</summary>
+    private bool targetSet;
+
     private UiText? starCounterTotalText;
 
     public override void Awake()
@@ -57,6 +60,7 @@ public partial class PlayerHud : Component
         if (lives is null) Log.Error($"{Name}: the HUD has no \"Lives\"");
         var info = LevelConfig.GetActualLevelInfo();
         totalTime = info.GetTime();
+        targetSet = true;
         targetIsEveryStar = info.stars == 0;
         targetCollectables = targetIsEveryStar ? totalCollectables : info.stars;
 
@@ -91,7 +95,7 @@ public partial class PlayerHud : Component
     {
         totalCollectables++;
         // A star that starts after the HUD still belongs to the target.
-        if (!targetIsEveryStar || starCounterTotalText is null) return;
+        if (!targetSet || !targetIsEveryStar) return;
         targetCollectables = totalCollectables;
         ShowTarget();
     }

@@ -6,6 +6,12 @@ public partial class Player
 {
     private const float TransferTime = 0.1f;
 
+    public bool transfer;
+    public bool perdidoEnEspacio;
+
+    /// <summary>Seconds adrift in space before the player counts as lost; boss levels shorten it.</summary>
+    public float timePerdidoEnEspacio = 3f;
+
     /// <summary>A flying player entering an atmosphere is caught by its planet.</summary>
     public override void OnTriggerEnter(Collider other)
     {

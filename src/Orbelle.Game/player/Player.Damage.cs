@@ -13,6 +13,13 @@ public partial class Player
 
     private static readonly Color HitColor = new(1f, 0.5f, 0.5f, 0.1f);
 
+    public delegate void Hitted();
+
+    /// <summary>Raised when the player is hurt; the HUD takes a heart.</summary>
+    public static event Hitted? OnHitted;
+
+    public bool inmune;
+
     public void KillP() => KillP(isInMasive);
 
     /// <summary>Hurt: a heart goes (through <see cref="OnHitted"/>), the player blinks and is immune for 2.7 s.</summary>

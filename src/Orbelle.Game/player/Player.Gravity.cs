@@ -8,6 +8,11 @@ public partial class Player
     private const float PlatformRayLength = 2f;
     private const float LostPullFactor = 4f;
 
+    /// <summary>Every planet there was when the player started; destroyed ones are skipped.</summary>
+    public GameObject[] planets = [];
+
+    public ConstantForce? gravityForceComponent;
+
     /// <summary>Damping, gravity, the surface drive, the speed cap and the platform check, every physics step.</summary>
     public override void FixedUpdate()
     {

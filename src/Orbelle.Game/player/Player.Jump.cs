@@ -9,6 +9,9 @@ public partial class Player
     private const float HoldJumpRate = 0.05f;
     private const int MassiveHoldTicks = 4;
 
+    public bool initJump;
+    public int jumpCount;
+
     /// <summary>The tap: jump from the surface; a second tap double-jumps (massive planet) or launches into space.</summary>
     public void PlayerOnClick()
     {

@@ -8,6 +8,37 @@ public partial class Player
     /// <summary>How far below its centre a standing frame draws the feet, in sprite units.</summary>
     private const float FeetBelowCentre = 0.42f;
 
+    public Transform? spriteAnimationTrans;
+    public Animator? animator;
+    public TrailRenderer? trail;
+    public GameObject? halo;
+
+    private SpriteRenderer? spriteRenderer;
+    private Collider? headCollider;
+
+    /// <summary>Radius of the ball the player rolls on, in world units.</summary>
+    private float ballRadius;
+
+    /// <summary>The sprite child, its animator and head collider, the trail and the halo; unseen until the appearance.</summary>
+    private void FindPresentation()
+    {
+        ballRadius = (GetComponent<CircleCollider>()?.radius ?? 0f) * Transform.LossyScale.Y;
+        spriteAnimationTrans = ChildNamed("PlayerAnimation");
+        var sprite = spriteAnimationTrans?.GameObject;
+        animator = sprite?.GetComponent<Animator>();
+        spriteRenderer = sprite?.GetComponent<SpriteRenderer>();
+        headCollider = sprite?.GetComponent<Collider>();
+        trail = GetComponent<TrailRenderer>();
+        halo = ChildNamed("Halo")?.GameObject;
+        halo?.SetActive(false);
+        if (spriteRenderer is not null) spriteRenderer.Enabled = false;
+    }
+
+    private void ShowSprite()
+    {
+        if (spriteRenderer is not null) spriteRenderer.Enabled = true;
+    }
+
     /// <summary>Animation by status, upright on the planet or head first in flight, facing the running way.</summary>
     public void UpdatePlayerSprite()
     {

@@ -2,11 +2,18 @@ namespace Orbelle.Game;
 
 public partial class Player
 {
+    public PStatus previousStatus = PStatus.STATIC;
+
     private readonly List<StatusChange> statusChanges = [];
     private readonly List<string> planetsLanded = [];
     private PStatus currentStatus = PStatus.STATIC;
 
-    /// <summary>What the player is doing. Only the player writes it; every change is kept for the run's report.</summary>
+    /// <summary>
+    /// What the player is doing; every change is kept for the run's report. Only the player's own concerns write
+    /// it: the appearance (Player.cs), landing (Surface), atmospheres, transfers and being lost (Atmosphere), jumps
+    /// (Jump), hurts and rays (Damage), death and the exit dance (Death), and the side-scrolling variant
+    /// (PlayerPlatformer). Everything else reads it, or asks the player to act.
+    /// </summary>
     public PStatus status
     {
         get => currentStatus;

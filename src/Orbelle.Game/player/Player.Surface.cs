@@ -6,6 +6,8 @@ public partial class Player
 {
     private const float FallingCheckDelay = 0.1f;
 
+    public Planet.Direction direction = Planet.Direction.FREE;
+
     /// <summary>Landing on planets and platforms; mines and falling asteroids hurt.</summary>
     public override void OnCollisionEnter(Collision collision)
     {

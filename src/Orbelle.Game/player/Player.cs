@@ -8,51 +8,20 @@ namespace Orbelle.Game;
 /// </summary>
 public partial class Player : Component, ITargetable
 {
-    public delegate void Hitted();
-
-    /// <summary>Raised when the player is hurt; the HUD takes a heart.</summary>
-    public static event Hitted? OnHitted;
-
-    public PStatus previousStatus = PStatus.STATIC;
-
-    /// <summary>Every planet there was when the player started; destroyed ones are skipped.</summary>
-    public GameObject[] planets = [];
-
-    public ConstantForce? gravityForceComponent;
-
     /// <summary>The planet the player belongs to; kept after leaving its atmosphere.</summary>
     public Transform? inPlanetPosition;
 
     /// <summary>The last planet landed on or entered that had a <see cref="Planet"/>.</summary>
     public Planet? inPlanetScript;
 
-    public Transform? spriteAnimationTrans;
-    public Animator? animator;
-    public TrailRenderer? trail;
-    public GameObject? halo;
-    public bool inmune;
+    /// <summary>Standing on, or flying within the atmosphere of, a massive planet.</summary>
     public bool isInMasive;
-    public bool initJump;
-    public Planet.Direction direction = Planet.Direction.FREE;
-    public int jumpCount;
-    public bool transfer;
-    public bool perdidoEnEspacio;
-
-    /// <summary>Seconds adrift in space before the player counts as lost; boss levels shorten it.</summary>
-    public float timePerdidoEnEspacio = 3f;
 
     protected Rigidbody body = null!;
-
-    private SpriteRenderer? spriteRenderer;
-    private Collider? headCollider;
-
-    /// <summary>Radius of the ball the player rolls on, in world units.</summary>
-    private float ballRadius;
 
     public override void Awake()
     {
         body = GetComponent<Rigidbody>() ?? throw new InvalidOperationException($"{Name} needs a Rigidbody");
-        ballRadius = (GetComponent<CircleCollider>()?.radius ?? 0f) * Transform.LossyScale.Y;
     }
 
     public override void Start()
@@ -60,15 +29,7 @@ public partial class Player : Component, ITargetable
         TouchEventManager.OnClick += PlayerOnClick;
         planets = [.. World.FindAllWithTag(Tag.PLANET)];
         gravityForceComponent = GetComponent<ConstantForce>();
-        spriteAnimationTrans = ChildNamed("PlayerAnimation");
-        var sprite = spriteAnimationTrans?.GameObject;
-        animator = sprite?.GetComponent<Animator>();
-        spriteRenderer = sprite?.GetComponent<SpriteRenderer>();
-        headCollider = sprite?.GetComponent<Collider>();
-        trail = GetComponent<TrailRenderer>();
-        halo = ChildNamed("Halo")?.GameObject;
-        halo?.SetActive(false);
-        if (spriteRenderer is not null) spriteRenderer.Enabled = false;
+        FindPresentation();
         if (!Utils.IsBossLevel) StartRoutine(nameof(StartPlayer));
     }
 
@@ -104,7 +65,7 @@ public partial class Player : Component, ITargetable
         yield return new WaitSeconds(0.4f);
         status = PStatus.START;
         yield return new WaitSeconds(0.1f);
-        if (spriteRenderer is not null) spriteRenderer.Enabled = true;
+        ShowSprite();
         var planet = Transform.GetClosestPlanet();
         if (planet is not null)
         {

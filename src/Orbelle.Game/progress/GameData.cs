@@ -52,17 +52,19 @@ public static class GameData
     public static void StoreStars(string level, int stars, int time)
     {
         var previous = RawStars(level, LevelConfig.difficulty);
+        // The catalogue is read once: the new total follows from the old one and this level's change.
+        var total = GetTotalStars();
         if (stars >= previous)
         {
-            var before = GetTotalStars();
+            var before = total;
             Prefs.SetInt(level + "_" + GetStarPrefixDiff(), stars);
             StoreTime(level, time);
-            var after = GetTotalStars();
-            if (before <= 9 && after >= 10) GameCenterUtils.ReportAchievement(Ids.AchievementTenStars);
-            if (before < 90 && after >= 90) GameCenterUtils.ReportAchievement(Ids.AchievementNinetyStars);
+            total = before - Math.Max(previous, 0) + Math.Max(stars, 0);
+            if (before <= 9 && total >= 10) GameCenterUtils.ReportAchievement(Ids.AchievementTenStars);
+            if (before < 90 && total >= 90) GameCenterUtils.ReportAchievement(Ids.AchievementNinetyStars);
             if (stars == 3 && previous <= 2) GameCenterUtils.ReportAchievement(Ids.AchievementPerfectLevel);
         }
-        GameCenterUtils.ReportScore();
+        GameCenterUtils.ReportScore(total);
         Utils.ICloudSync();
     }
 

@@ -7,34 +7,22 @@ public static class LevelConfig
 
     private static readonly LevelInfo Undefined = new("Undefined", 0, 0, 0);
 
-    private static OrderedDictionary<string, LevelInfo>? dictionary;
-    private static string[] allLevels = [];
-    private static Dictionary<int, string[]> levelsByWorld = [];
+    // The catalogue is fixed data, built once and never changed; the difficulty is the only choice made from the
+    // progress store, on first use.
+    private static readonly OrderedDictionary<string, LevelInfo> Catalogue = BuildCatalogue();
+    private static readonly string[] AllLevels = [.. Catalogue.Keys];
+    private static readonly Dictionary<int, string[]> LevelsByWorld =
+        AllLevels.GroupBy(id => Catalogue[id].GetWorld()).ToDictionary(g => g.Key, g => g.ToArray());
+
     private static string loadedLevel = FirstScene;
-    private static Difficulty currentDifficulty;
+    private static Difficulty? chosenDifficulty;
 
     /// <summary>Identifier to row, in catalogue order.</summary>
     public static IReadOnlyDictionary<string, LevelInfo> levelDictionary => Catalogue;
 
     public static string actualLoadedLevel => loadedLevel;
 
-    public static Difficulty difficulty
-    {
-        get
-        {
-            _ = Catalogue;
-            return currentDifficulty;
-        }
-    }
-
-    private static OrderedDictionary<string, LevelInfo> Catalogue
-    {
-        get
-        {
-            if (dictionary is null) SetUp();
-            return dictionary!;
-        }
-    }
+    public static Difficulty difficulty => chosenDifficulty ??= StartDifficulty();
 
     public static void LoadLevel(string levelName)
     {
@@ -74,37 +62,19 @@ public static class LevelConfig
         GetActualLevelInfo().GetName().Replace(" ", "", StringComparison.Ordinal) + "_" + difficulty;
 
     /// <summary>Every identifier in catalogue order (one shared list: the totals read it often).</summary>
-    public static IReadOnlyList<string> GetAllLevels()
-    {
-        _ = Catalogue;
-        return allLevels;
-    }
+    public static IReadOnlyList<string> GetAllLevels() => AllLevels;
 
-    public static IReadOnlyList<string> GetAllLevelsWorld(int world)
-    {
-        _ = Catalogue;
-        return levelsByWorld.GetValueOrDefault(world, []);
-    }
+    public static IReadOnlyList<string> GetAllLevelsWorld(int world) => LevelsByWorld.GetValueOrDefault(world, []);
 
     public static Difficulty GetDifficulty() => difficulty;
 
-    public static void ChangeDifficulty()
-    {
-        _ = Catalogue;
-        currentDifficulty = currentDifficulty == Difficulty.EASY ? Difficulty.NORMAL : Difficulty.EASY;
-    }
+    public static void ChangeDifficulty() => chosenDifficulty = difficulty == Difficulty.EASY ? Difficulty.NORMAL : Difficulty.EASY;
 
     /// <summary>
-    /// The difficulty the player has more stars on, easy on a tie. Set-up applies it; the host applies it again once
-    /// the progress store is open, since anything that touched the catalogue before then counted an empty store.
+    /// Chooses the difficulty again from the stars: the host calls it once the progress store is open, since a use
+    /// before then counted an empty store.
     /// </summary>
-    public static void ChooseStartDifficulty()
-    {
-        _ = Catalogue;
-        currentDifficulty = GameData.GetTotalStars(Difficulty.EASY) >= GameData.GetTotalStars(Difficulty.NORMAL)
-            ? Difficulty.EASY
-            : Difficulty.NORMAL;
-    }
+    public static void ChooseStartDifficulty() => chosenDifficulty = StartDifficulty();
 
     public static bool IsActualNotElegibleForAds() =>
         loadedLevel == "LevelM1" || (loadedLevel is "LevelC4" or "LevelM2F" && !Config.EXTRA_LIFE_FIRST);
@@ -112,16 +82,16 @@ public static class LevelConfig
     /// <summary>Forgets the run's state, so the next use sets up again as at launch.</summary>
     internal static void Reset()
     {
-        dictionary = null;
-        allLevels = [];
-        levelsByWorld = [];
         loadedLevel = FirstScene;
-        currentDifficulty = Difficulty.NORMAL;
+        chosenDifficulty = null;
     }
 
-    private static void SetUp()
-    {
-        dictionary = new OrderedDictionary<string, LevelInfo>(StringComparer.Ordinal)
+    /// <summary>The difficulty the player has more stars on, easy on a tie (so a fresh start is easy).</summary>
+    private static Difficulty StartDifficulty() =>
+        GameData.GetTotalStars(Difficulty.EASY) >= GameData.GetTotalStars(Difficulty.NORMAL) ? Difficulty.EASY : Difficulty.NORMAL;
+
+    private static OrderedDictionary<string, LevelInfo> BuildCatalogue() =>
+        new(StringComparer.Ordinal)
         {
             ["LevelC4"] = new("EARTH - 1", 1, 30, 40, "Earth_1_easy"),
             ["LevelM2F"] = new("EARTH - 2", 1, 20, 40, "Earth_2_easy"),
@@ -156,8 +126,4 @@ public static class LevelConfig
             ["J32"] = new("BONUS - 6", 2, 40, 70),
             ["ExpFire"] = new("EXTRA - B", 2, 30, 130),
         };
-        allLevels = [.. dictionary.Keys];
-        levelsByWorld = allLevels.GroupBy(id => dictionary[id].GetWorld()).ToDictionary(g => g.Key, g => g.ToArray());
-        ChooseStartDifficulty();
-    }
 }

@@ -40,13 +40,16 @@ public sealed class GameCenterUtils : Component
         ReportScore();
     }
 
-    public static void ReportScore()
+    public static void ReportScore() => ReportScore(GameData.GetTotalStars());
+
+    /// <summary>Reports the current difficulty's star total, already summed by the caller.</summary>
+    public static void ReportScore(int totalStars)
     {
         if (!Service.IsAuthenticated) return;
         var ids = GameServiceIds.Current;
         var leaderboard = LevelConfig.difficulty == Difficulty.NORMAL ? ids.LeaderboardStarsNormal : ids.LeaderboardStarsEasy;
         if (leaderboard.Length == 0) return;
-        Service.ReportScore(leaderboard, GameData.GetTotalStars(), ReportSuccess);
+        Service.ReportScore(leaderboard, totalStars, ReportSuccess);
     }
 
     /// <summary>Unlocks an achievement; while signed out nothing is reported, and nothing is replayed later.</summary>

@@ -47,11 +47,12 @@ public abstract class LevelRunTestBase : GameTestBase, IDisposable
         hud.AddComponent<Canvas>();
         hud.AddComponent<PlayerHud>();
         var lives = Child(hud, "Lives");
+        lives.AddComponent<RectLayout>();
         for (var i = 1; i <= 3; i++) Child(lives, "Heart" + i).AddComponent<UiImage>();
         foreach (var text in new[] { "StarCounter", "StarCounterTotal", "TimeCounter", "TimeCounterTotal", "LevelNameText" })
             Child(hud, text).AddComponent<UiText>();
-        Child(hud, "Star");
-        Child(hud, "Clock");
+        Child(hud, "Star").AddComponent<RectLayout>();
+        Child(hud, "Clock").AddComponent<RectLayout>();
         Child(Child(hud, "CreditsImage"), "Credits").AddComponent<UiText>();
         return hud;
     }

@@ -47,7 +47,7 @@ public sealed class LevelScoreTests : LevelRunTestBase
     }
 
     [Fact]
-    public void The_checks_come_only_after_the_dance_and_the_clock_stops_when_the_panel_opens()
+    public void The_checks_come_only_after_the_dance_each_pulsing_its_HUD_element_and_the_clock_stops_when_the_panel_opens()
     {
         Load();
         Hud.StartTimeCount();
@@ -60,6 +60,8 @@ public sealed class LevelScoreTests : LevelRunTestBase
         Assert.False(Lit("Star1"));
         Seconds(0.2f);
         Assert.True(Lit("Star1"));
+        // The hearts check pulses the HUD's hearts as it lights its star.
+        Assert.True(Find("Lives").Transform.LocalScale.X > 1.05f);
     }
 
     // Stars of a run: 1 = the time star only, 2 = hearts and time, 3 = all.

@@ -85,6 +85,16 @@ public sealed partial class LevelConfigTests : FreshProgress
     }
 
     [Fact]
+    public void Reading_the_catalogue_first_does_not_fix_the_difficulty_before_the_stars_are_there()
+    {
+        _ = LevelConfig.GetAllLevels();
+        _ = LevelConfig.GetLevelInfo("LevelC4");
+        Store.SetInt("LevelC4_starsX", 3);
+
+        Assert.Equal(Difficulty.NORMAL, LevelConfig.difficulty);
+    }
+
+    [Fact]
     public void Changing_the_difficulty_twice_comes_back()
     {
         var start = LevelConfig.difficulty;
