@@ -43,6 +43,7 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
     private double spritesReadySeconds;
     private long allocatedAtFirstFrame;
     private int appliedFrameRate;
+    private (int Width, int Height) windowedSize;
 
     public OrbelleGame(LaunchOptions options, HostSettings settings, GameSession session, DesktopMixer mixer, string content, Stopwatch sinceLaunch)
     {
@@ -61,6 +62,7 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
             IsFullScreen = options.Fullscreen,
             HardwareModeSwitch = false,
         };
+        windowedSize = (graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -188,8 +190,11 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
         Log.Info($"Frame rate target {target}");
     }
 
+    /// <summary>Leaving full screen gives the window back the size it had before.</summary>
     private void ToggleFullscreen()
     {
+        if (!graphics.IsFullScreen) windowedSize = (Width, Height);
+        else (graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight) = windowedSize;
         graphics.IsFullScreen = !graphics.IsFullScreen;
         graphics.ApplyChanges();
         FollowWindowSize(graphics.IsFullScreen ? "full screen" : "windowed");
