@@ -10,7 +10,7 @@ namespace Orbelle.Desktop;
 /// Feeds the engine's input from the mouse, keyboard, gamepad and touchscreen once a frame. The left
 /// button and a gamepad's A are the finger (the engine adds its finger key); the wheel and +/− zoom; every
 /// key reaches the game by name (its development keys act only with --dev). The gamepad's pad and left stick
-/// arrive as the arrow keys, A also as Enter, B as Escape and Start as Escape, the pause key.
+/// arrive as the arrow keys, A also as "GamepadA" (the menus' press), B as Escape and Start as Escape, the pause key.
 /// </summary>
 public sealed class DesktopInput
 {
@@ -23,7 +23,7 @@ public sealed class DesktopInput
     private static readonly (Buttons Button, string Key)[] PadKeys =
     [
         (Buttons.DPadUp, "UpArrow"), (Buttons.DPadDown, "DownArrow"), (Buttons.DPadLeft, "LeftArrow"), (Buttons.DPadRight, "RightArrow"),
-        (Buttons.A, "Enter"), (Buttons.B, "Escape"), (Buttons.Start, "Escape"),
+        (Buttons.A, Orbelle.Game.MenuKeys.GamepadA), (Buttons.B, "Escape"), (Buttons.Start, "Escape"),
     ];
 
     private readonly Keys[] keysNow = new Keys[32];

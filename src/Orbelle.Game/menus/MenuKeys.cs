@@ -4,13 +4,16 @@ namespace Orbelle.Game;
 
 /// <summary>
 /// Keyboard, gamepad and mouse-over navigation of a menu: the arrows (a gamepad's stick and pad arrive as them)
-/// move a highlight between the menu's buttons, Enter (or A) presses the highlighted one, Escape (or B) presses the
+/// move a highlight between the menu's buttons, Enter (or A, <see cref="GamepadA"/>) presses the highlighted one, Escape (or B) presses the
 /// menu's back button, and the pointer highlights what it is over. The buttons are the interface buttons below
 /// this object and, with <see cref="worldButtons"/>, the scene's touchable world buttons (menu buttons, map nodes
 /// that can be opened, difficulty buttons). Of several menus open at once only the last one opened listens.
 /// </summary>
 public sealed class MenuKeys : Component
 {
+    /// <summary>The key name a gamepad's A arrives as, besides the finger.</summary>
+    public const string GamepadA = "GamepadA";
+
     private const float HighlightScale = 1.12f;
 
     /// <summary>How far off the arrow's direction a button may lie and still be its neighbour, as a cosine (60°).</summary>
@@ -54,11 +57,12 @@ public sealed class MenuKeys : Component
         else if (input.KeyDown("DownArrow")) Move(new Vector2(0f, -1f));
         else if (input.KeyDown("LeftArrow")) Move(new Vector2(-1f, 0f));
         else if (input.KeyDown("RightArrow")) Move(new Vector2(1f, 0f));
-        if (input.KeyDown("Enter"))
+        // A gamepad's A is the finger too: on a highlight under the pointer its click does the pressing.
+        var enter = input.KeyDown("Enter");
+        if (enter || input.KeyDown(GamepadA))
         {
-            // A highlight under the pointer is pressed by the pointer itself.
-            if (focus is { IsAlive: true } target && focusByKeys) Press(target);
-            else Move(Vector2.Zero);
+            if (focus is not { IsAlive: true } target) Move(Vector2.Zero);
+            else if (enter || focusByKeys) Press(target);
         }
         else if (input.KeyDown("Escape") && back is { ActiveInHierarchy: true })
         {
