@@ -139,18 +139,27 @@ public sealed class MenuKeys : Component
         else if (!focusByKeys) SetFocus(null, false);
     }
 
+    /// <summary>The world's buttons first (a title's worlds, a map's nodes), then the interface's; only what is on the screen.</summary>
     private void Collect()
     {
         items.Clear();
+        if (worldButtons)
+        {
+            foreach (var obj in World.Objects)
+            {
+                if (obj.IsAlive && obj.ActiveInHierarchy && obj.GetComponent<Collider>() is not null && IsWorldButton(obj) && OnScreen(obj)) items.Add(obj);
+            }
+        }
         foreach (var button in GameObject.GetComponentsInChildren<UiButton>())
         {
             if (button.IsInteractable) items.Add(button.GameObject);
         }
-        if (!worldButtons) return;
-        foreach (var obj in World.Objects)
-        {
-            if (obj.IsAlive && obj.ActiveInHierarchy && obj.GetComponent<Collider>() is not null && IsWorldButton(obj)) items.Add(obj);
-        }
+    }
+
+    private bool OnScreen(GameObject obj)
+    {
+        var at = ScreenPosition(obj);
+        return at.X >= 0f && at.Y >= 0f && at.X <= World.Input.ScreenWidth && at.Y <= World.Input.ScreenHeight;
     }
 
     private static bool IsWorldButton(GameObject obj) =>

@@ -11,6 +11,9 @@ public sealed class OutOfCreditsTimer : Component
 {
     private const float LeaveStep = 50f; // canvas units per frame the waiting button rises
 
+    /// <summary>Seconds between looks at the stored countdown: the text changes once a second, and each look reads the store.</summary>
+    private const float CheckInterval = 0.25f;
+
     public UiText? timeCounterText;
     public UiText? creditsText;
     public UiText? timerToCreditsLocText;
@@ -20,6 +23,7 @@ public sealed class OutOfCreditsTimer : Component
     public Transform? rewardButton;
 
     private int shownSeconds = int.MinValue;
+    private float untilCheck; // seconds
 
     public override void Start()
     {
@@ -40,7 +44,10 @@ public sealed class OutOfCreditsTimer : Component
     {
         if (colapse && hemeraIn is not null) hemeraIn.LocalPosition += new Vector3(0f, LeaveStep, 0f);
         if (!loop) return;
-        // The text changes once a second; the same second is not formatted again.
+        untilCheck -= World.Time.UnscaledDeltaTime;
+        if (untilCheck > 0f) return;
+        untilCheck = CheckInterval;
+        // The same second is not formatted again.
         var t = GameData.GetTimeUntilCredits();
         if (timeCounterText is null || t == shownSeconds) return;
         shownSeconds = t;

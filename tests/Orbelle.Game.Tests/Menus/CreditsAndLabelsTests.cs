@@ -46,7 +46,8 @@ public sealed class CreditsAndLabelsTests : GameTestBase
         Assert.False(active.ActiveSelf);
 
         OutOfCreditsSecondsAgo(301);
-        Step(2);
+        // The countdown looks at the store four times a second.
+        Step(15);
         var start = waiting.Transform.LocalPosition.Y;
         Step(3);
 
