@@ -154,4 +154,19 @@ public sealed class MenuPlayTests : IDisposable
         Assert.InRange(jumps[0].T, 14.9, 15.3);
         Assert.Equal((0, 0), (result.ExceptionsCaught, errors.Count));
     }
+
+    [Fact]
+    public void The_keyboard_alone_goes_from_the_title_through_the_intro_back_to_the_title_and_into_a_map_again()
+    {
+        foreach (var (t, key) in new[] { (1.0, "Enter"), (1.5, "Enter"), (3.5, "LeftArrow"), (4.0, "Enter"), (6.0, "Enter"), (6.5, "Enter"),
+                     (9.0, "Enter"), (9.5, "Enter"), (12.0, "Escape"), (15.0, "RightArrow"), (15.5, "Enter") })
+            Key(t, key);
+
+        var result = Run();
+
+        Assert.Equal([LevelConfig.FirstScene, MenuButton.Map1Scene, "Intro", MenuButton.Map1Scene, LevelConfig.FirstScene, MenuButton.Map1Scene],
+            result.ScenesLoaded);
+        Assert.Equal(0, GameData.GetStars("Intro"));
+        Assert.Equal((0, 0), (result.ExceptionsCaught, errors.Count));
+    }
 }
