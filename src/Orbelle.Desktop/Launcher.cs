@@ -60,6 +60,7 @@ public static class Launcher
         }
         try
         {
+            Orbelle.Game.ProcessState.Reset();
             GameWiring.Install();
             ComponentTypes.Register(typeof(Orbelle.Game.Config).Assembly);
             ComponentTypes.Register(typeof(Orbelle.Dev.DevelopmentScenes).Assembly);

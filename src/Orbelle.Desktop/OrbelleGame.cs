@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Orbelle.Engine;
+using Orbelle.Engine.Runner;
 
 namespace Orbelle.Desktop;
 
@@ -170,7 +171,9 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
         input!.Feed(session.World.Input, Width, Height, IsActive);
         if (input.FullscreenToggled) ToggleFullscreen();
         FollowWindowSize("laid out");
-        session.Advance((float)gameTime.ElapsedGameTime.TotalSeconds, collect);
+        // A scripted run steps like a headless one, so that the window replays the same run frame for frame.
+        var delta = session.Scripted ? HeadlessRunner.FrameTime : (float)gameTime.ElapsedGameTime.TotalSeconds;
+        session.Advance(delta, collect);
         FollowTargetFrameRate();
         mixer.Update();
         if (session.Finished) finishing = true;

@@ -17,7 +17,10 @@ public static class DevelopmentScenes
 
     public const string EffectsShowcase = "EffectsShowcase";
 
-    public static IReadOnlyList<string> All { get; } = [HostDemo, Playground, Bestiary, EffectsShowcase];
+    /// <summary>The space enemies and hazards along a line of planets.</summary>
+    public const string Hazards = "Hazards";
+
+    public static IReadOnlyList<string> All { get; } = [HostDemo, Playground, Bestiary, EffectsShowcase, Hazards];
 
     public static bool Contains(string scene) => All.Contains(scene);
 }

@@ -64,6 +64,23 @@ public sealed class LauncherTests : IDisposable
         Assert.Equal("""{"completed":true,"stars":2,"time":12,"stored":2}""", after["levelResult"]!.ToJsonString());
     }
 
+    [Theory]
+    [InlineData("normal", "LevelC4")]
+    [InlineData("easy", "Earth_1_easy")]
+    public void TheProgramPlaysTheFirstLevelsCommittedRouteToThreeStars(string difficulty, string scene)
+    {
+        var reportPath = Path.Combine(folder, "report.json");
+        var route = Path.Combine(Engine.Content.ContentPaths.FindContentRoot(), "input", scene + ".jsonl");
+
+        Assert.Equal(0, Run("--headless", "--scene", "LevelC4", "--difficulty", difficulty, "--seconds", "36", "--seed", "5",
+            "--input", route, "--report", reportPath));
+
+        var report = JsonNode.Parse(File.ReadAllText(reportPath))!.AsObject();
+        Assert.Equal(scene, (string?)report["loadedScene"]);
+        Assert.Equal(3, (int?)report["levelResult"]!["stars"]);
+        Assert.Equal(3, (int?)report["levelResult"]!["stored"]);
+    }
+
     [Fact]
     public void AHeadlessRunWritesTheReport()
     {

@@ -9,11 +9,7 @@ public abstract class GameTestBase
 {
     protected GameTestBase()
     {
-        Config.Reset();
-        Utils.DestroyUtils();
-        Preferences.Store = new MemoryPreferenceStore();
-        LevelConfig.Reset();
-        GameData.Reset();
+        ProcessState.Reset();
         World = new World(seed: 7);
     }
 

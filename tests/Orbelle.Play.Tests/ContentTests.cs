@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orbelle.Author;
 using Orbelle.Engine;
 using Orbelle.Engine.Content;
 using Orbelle.Engine.Runner;
@@ -19,13 +20,14 @@ public sealed class ContentTests
     {
         ComponentTypes.Register(typeof(Player).Assembly);
         ComponentTypes.Register(typeof(Orbelle.Dev.DevelopmentScenes).Assembly);
-        return new ContentLibrary(PlaygroundRun.ContentFolder);
+        return new ContentLibrary(SceneRun.ContentFolder);
     }
 
     [Theory]
     [MemberData(nameof(Scenes))]
     public void Each_scene_loads_and_plays_a_few_seconds_cleanly(string scene)
     {
+        ProcessState.Reset();
         var result = new HeadlessRunner(Content, new HeadlessRunOptions { Scene = scene, Seconds = 4, Seed = 5 }).Run();
 
         Assert.Equal((0, 0), (result.ExceptionsCaught, result.ErrorsLogged));
@@ -35,6 +37,7 @@ public sealed class ContentTests
     [MemberData(nameof(Templates))]
     public void Each_template_instantiates_as_a_clone_and_runs_cleanly(string template)
     {
+        ProcessState.Reset();
         var runner = new HeadlessRunner(Content, new HeadlessRunOptions { Frames = 30, Seed = 5 });
         var errors = Log.ErrorsLogged;
         var exceptions = Log.ExceptionsCaught;

@@ -78,7 +78,7 @@ public sealed class PlaygroundPickupTests
     [Fact]
     public void A_shield_blinks_out_twenty_seconds_after_it_is_taken()
     {
-        var run = new PlaygroundRun(30, PlaygroundRun.Script("playground-route.jsonl"));
+        var run = new PlaygroundRun(30, SceneRun.Script("playground-route.jsonl"));
         GameObject shield = null!;
         run.At(0, _ => shield = run.Find("Shield"));
         double? taken = null;

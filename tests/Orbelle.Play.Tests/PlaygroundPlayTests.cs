@@ -55,6 +55,18 @@ public sealed class PlaygroundPlayTests(PlaygroundRouteFixture route) : IClassFi
     }
 
     [Fact]
+    public void The_ride_on_the_star_ends_in_the_exit_temple_and_the_route_on_the_score_panel()
+    {
+        var player = route.Run.Player;
+        Assert.Equal(PStatus.BAILE, player.status);
+        var hud = Utils.PlayerHudScript!;
+        Assert.Equal((3, 14, 14), (hud.heartCounter, hud.starCounter, hud.totalCollectables));
+        // Outside the catalogue there is no time limit to beat, so the time check never passes.
+        var result = route.Run.World.FindObjectOfType<LevelComplete>()!.Result;
+        Assert.Equal((true, 2), (result?.Completed, result?.Stars));
+    }
+
+    [Fact]
     public void The_last_link_sends_the_player_to_the_star_which_carries_it_toward_the_rotating_planet()
     {
         var star = route.Run.Find("BoosterStar").GetComponent<BoosterStar>()!;

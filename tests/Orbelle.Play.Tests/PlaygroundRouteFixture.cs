@@ -11,11 +11,12 @@ namespace Orbelle.Play.Tests;
 /// </summary>
 public sealed class PlaygroundRouteFixture
 {
-    public const double Seconds = 24;
+    /// <summary>The star drops the player in the exit temple at about 22 s; the score panel has finished by 34 s.</summary>
+    public const double Seconds = 34;
 
     public PlaygroundRouteFixture()
     {
-        Run = new PlaygroundRun(Seconds, PlaygroundRun.Script("playground-route.jsonl"));
+        Run = new PlaygroundRun(Seconds, SceneRun.Script("playground-route.jsonl"));
         GameObject booster2 = null!, booster3 = null!, shield = null!, detonator = null!;
         Run.At(0, _ =>
         {

@@ -16,9 +16,12 @@ public sealed class PlaygroundSoakTests
     [InlineData("Bestiary", 1)]
     [InlineData("Bestiary", 7)]
     [InlineData("Bestiary", 2024)]
+    [InlineData("Hazards", 1)]
+    [InlineData("Hazards", 7)]
+    [InlineData("Hazards", 2024)]
     public void Random_taps_for_a_minute_and_a_half_raise_no_exception(string scene, int seed)
     {
-        var run = new PlaygroundRun(Seconds, RandomTaps(seed), seed, scene);
+        var run = new PlaygroundRun(Seconds, RandomTaps(seed, Seconds), seed, scene);
 
         var result = run.Run();
 
@@ -31,11 +34,11 @@ public sealed class PlaygroundSoakTests
     }
 
     /// <summary>Taps and holds of random length at random gaps, from the player's appearance on.</summary>
-    private static ScriptedInput RandomTaps(int seed)
+    public static ScriptedInput RandomTaps(int seed, double seconds)
     {
         var random = new Random(seed);
         var events = new List<ScriptedInputEvent>();
-        for (var t = PlaygroundRun.PlayerReady; t < Seconds; t += 0.1 + random.NextDouble() * 1.4)
+        for (var t = SceneRun.PlayerReady; t < seconds; t += 0.1 + random.NextDouble() * 1.4)
         {
             var length = 0.03 + random.NextDouble() * (random.Next(4) == 0 ? 1.0 : 0.15);
             events.Add(new ScriptedInputEvent(t, ScriptedInputKind.Down));

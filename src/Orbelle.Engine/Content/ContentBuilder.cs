@@ -46,6 +46,17 @@ internal sealed class ContentBuilder(World world)
             if (parent is not null) obj.Transform.SetParent(parent, worldPositionStays: false);
         }
 
+        Apply(data, obj, scope, editsChildren: data.Template is not null);
+        return obj;
+    }
+
+    /// <summary>
+    /// Sets a file's values on an object. On a template instance, and on a template child it edits, a child
+    /// named like one of the object's own children edits that child (a scene restyles a template's part)
+    /// instead of adding a second one.
+    /// </summary>
+    private void Apply(ObjectData data, GameObject obj, RefScope scope, bool editsChildren)
+    {
         obj.Name = data.Name;
         if (data.Tag is not null) obj.Tag = data.Tag;
         if (data.Layer is { } layer) obj.Layer = layer;
@@ -56,7 +67,7 @@ internal sealed class ContentBuilder(World world)
 
         foreach (var c in data.Components)
         {
-            var component = (data.Template is null ? null : obj.GetComponent(c.Type)) ?? obj.AddComponent(c.Type);
+            var component = (editsChildren ? obj.GetComponent(c.Type) : null) ?? obj.AddComponent(c.Type);
             if (c.Enabled is { } enabled) component.Enabled = enabled;
             foreach (var field in c.Fields)
             {
@@ -65,8 +76,20 @@ internal sealed class ContentBuilder(World world)
             }
         }
 
-        foreach (var child in data.Children) Create(child, obj.Transform, scope);
-        return obj;
+        foreach (var child in data.Children)
+        {
+            if (editsChildren && child.Template is null && DirectChild(obj.Transform, child.Name) is { } own) Apply(child, own, scope, editsChildren: true);
+            else Create(child, obj.Transform, scope);
+        }
+    }
+
+    private static GameObject? DirectChild(Transform parent, string name)
+    {
+        foreach (var child in parent.Children)
+        {
+            if (child.GameObject.Name == name) return child.GameObject;
+        }
+        return null;
     }
 
     private static void Set(Component target, FieldBinding field, RefScope scope)

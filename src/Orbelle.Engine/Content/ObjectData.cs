@@ -5,7 +5,7 @@ namespace Orbelle.Engine.Content;
 /// <summary>
 /// An object as a file describes it. With <see cref="Template"/> it is an instance of a template: its
 /// values override the template root's, its components override or add to the root's, and its children
-/// are added to the template's.
+/// are added to the template's, except that a child named like one of the template's edits that one.
 /// </summary>
 internal sealed class ObjectData
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Orbelle.Engine.Scene;
 using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 using Body = nkast.Aether.Physics2D.Dynamics.Body;
 using BodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
@@ -108,9 +110,36 @@ internal sealed class ContactTracker
         if (!filter!(mine, other)) return true;
         var xfA = mine.Body.GetTransform();
         var xfB = other.Body.GetTransform();
-        if (!nkast.Aether.Physics2D.Collision.Collision.TestOverlap(mine.Shape, 0, other.Shape, 0, ref xfA, ref xfB)) return true;
+        if (!Overlap(mine.Shape, other.Shape, ref xfA, ref xfB)) return true;
         current.Add(a.Id < b.Id ? new ContactPair(a, b, true, null!) : new ContactPair(b, a, true, null!));
         return true;
+    }
+
+    /// <summary>
+    /// Circles and boxes go through Aether's contact tests, which fill a manifold in place; its general
+    /// overlap test makes garbage on every call, and this runs every step for every kinematic body.
+    /// </summary>
+    private static bool Overlap(Shape a, Shape b, ref AetherTransform xfA, ref AetherTransform xfB)
+    {
+        var manifold = new Manifold();
+        switch (a, b)
+        {
+            case (CircleShape ca, CircleShape cb):
+                nkast.Aether.Physics2D.Collision.Collision.CollideCircles(ref manifold, ca, ref xfA, cb, ref xfB);
+                break;
+            case (PolygonShape pa, CircleShape cb):
+                nkast.Aether.Physics2D.Collision.Collision.CollidePolygonAndCircle(ref manifold, pa, ref xfA, cb, ref xfB);
+                break;
+            case (CircleShape ca, PolygonShape pb):
+                nkast.Aether.Physics2D.Collision.Collision.CollidePolygonAndCircle(ref manifold, pb, ref xfB, ca, ref xfA);
+                break;
+            case (PolygonShape pa, PolygonShape pb):
+                nkast.Aether.Physics2D.Collision.Collision.CollidePolygons(ref manifold, pa, ref xfA, pb, ref xfB);
+                break;
+            default:
+                return nkast.Aether.Physics2D.Collision.Collision.TestOverlap(a, 0, b, 0, ref xfA, ref xfB);
+        }
+        return manifold.PointCount > 0;
     }
 
     /// <summary>

@@ -24,6 +24,9 @@ public sealed class Rigidbody : Component
     public bool isKinematic;
     public bool freezeRotation;
 
+    /// <summary>Swept against moving bodies too, so a fast shot cannot pass through what it flies at.</summary>
+    public bool continuousCollision;
+
     // Kept while there is no Aether body (before the first step, while switched off).
     private Vector2 velocity;
     private float angularVelocity;
@@ -131,6 +134,7 @@ public sealed class Rigidbody : Component
         Body.Tag = this;
         Body.SleepingAllowed = false;
         Body.FixedRotation = freezeRotation;
+        Body.IsBullet = continuousCollision;
         if (!isKinematic)
         {
             Body.LinearVelocity = PlaneMath.ToAether(velocity);
@@ -171,6 +175,7 @@ public sealed class Rigidbody : Component
             body.FixedRotation = freezeRotation;
             massStale = true;
         }
+        if (body.IsBullet != continuousCollision) body.IsBullet = continuousCollision;
         body.LinearDamping = drag;
         body.AngularDamping = angularDrag;
         body.IgnoreGravity = !useGravity;

@@ -18,6 +18,8 @@ public partial class Player
     /// <summary>Raised when the player is hurt; the HUD takes a heart.</summary>
     public static event Hitted? OnHitted;
 
+    internal static void ForgetListeners() => OnHitted = null;
+
     public bool inmune;
 
     public void KillP() => KillP(isInMasive);

@@ -24,9 +24,10 @@ public partial class Player : Component, ITargetable
         body = GetComponent<Rigidbody>() ?? throw new InvalidOperationException($"{Name} needs a Rigidbody");
     }
 
+    public override void OnEnable() => TouchEventManager.OnClick += PlayerOnClick;
+
     public override void Start()
     {
-        TouchEventManager.OnClick += PlayerOnClick;
         planets = [.. World.FindAllWithTag(Tag.PLANET)];
         gravityForceComponent = GetComponent<ConstantForce>();
         FindPresentation();

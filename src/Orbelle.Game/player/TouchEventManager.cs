@@ -15,6 +15,8 @@ public sealed class TouchEventManager : Component
     /// <summary>A tap, raised at touch-down, at most once a frame.</summary>
     public static event ClickAction? OnClick;
 
+    internal static void ForgetListeners() => OnClick = null;
+
     private const float PinchPixelsPerZoom = 900f;
     private const float WheelZoomStep = 0.05f;
 

@@ -86,6 +86,9 @@ public class SceneLoadingTests
         Assert.Single(helmet.GetComponents<SpriteRenderer>());
         Assert.Equal(new Color(0, 1, 0), helmet.GetComponent<AllKinds>()!.tint);
         Assert.Equal(["Visor", "Plume"], helmet.Transform.Children.Select(c => c.GameObject.Name));
+        var visor = helmet.Transform.GetChild(0).GameObject;
+        Assert.Equal(new Vector3(0, 0.8f, 0), visor.Transform.LocalPosition);
+        Assert.Equal("visor", visor.GetComponent<SpriteRenderer>()!.sprite);
 
         var plain = world.Objects.Single(o => o.Name == "Casco");
         Assert.Equal(new Vector3(-5, 0, 0), plain.Transform.LocalPosition);

@@ -175,4 +175,49 @@ public class ContactTests
         Assert.Equal(1, log.Count("TriggerExit:Atmos"));
         Assert.Equal(1, log.Count("TriggerEnter:Atmos"));
     }
+
+    [Theory]
+    [InlineData(true, true, 2.5f, true)]
+    [InlineData(true, false, 2.5f, true)]
+    [InlineData(false, true, 2.5f, true)]
+    [InlineData(true, true, 3.5f, false)]
+    [InlineData(false, false, 3.5f, false)]
+    public void A_kinematic_trigger_meets_still_circles_and_boxes_only_where_they_overlap(bool sensorIsCircle, bool otherIsCircle, float apart, bool meets)
+    {
+        // Each shape reaches one unit from its centre (a circle of radius 1 or a box of 2 × 2) and the
+        // sensor two: they overlap closer than three units.
+        var sensor = scene.Object("Sensor", Vector3.Zero);
+        scene.Body(sensor).isKinematic = true;
+        if (sensorIsCircle) PhysicsScene.Circle(sensor, 2f, trigger: true);
+        else PhysicsScene.Box(sensor, 4f, 4f).isTrigger = true;
+        var other = scene.Object("Other", new Vector3(apart, 0f, 0f));
+        if (otherIsCircle) PhysicsScene.Circle(other, 1f);
+        else PhysicsScene.Box(other, 2f, 2f);
+        var log = sensor.AddComponent<ContactLog>();
+
+        scene.Step(2);
+
+        Assert.Equal(meets ? 1 : 0, log.Count("TriggerEnter:Other"));
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void A_shot_fast_enough_to_skip_over_a_moving_ball_meets_it_only_when_swept(bool continuous, int contacts)
+    {
+        // 300 units per second is 6 units per step: the ball, one unit across, lies between two poses.
+        var ball = scene.Object("Ball", new Vector3(3f, 0f, 0f));
+        scene.Body(ball);
+        PhysicsScene.Circle(ball, 0.5f);
+        var shot = scene.Object("Shot", Vector3.Zero);
+        var body = scene.Body(shot, mass: 0.2f);
+        body.continuousCollision = continuous;
+        PhysicsScene.Circle(shot, 0.2f);
+        var log = shot.AddComponent<ContactLog>();
+        body.Velocity = new Vector3(300f, 0f, 0f);
+
+        scene.Step(3);
+
+        Assert.Equal(contacts, log.Count("CollisionEnter:Ball"));
+    }
 }

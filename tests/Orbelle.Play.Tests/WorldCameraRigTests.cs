@@ -1,0 +1,38 @@
+using System.Numerics;
+using Orbelle.Engine.Content;
+using Orbelle.Engine.Rendering;
+using Orbelle.Engine.Runner;
+using Orbelle.Engine.Scene;
+using Orbelle.Game;
+
+namespace Orbelle.Play.Tests;
+
+/// <summary>A world's camera rig restyles the level rig's own background layers and adds none of its own.</summary>
+[Collection(PlaygroundCollection.Name)]
+public sealed class WorldCameraRigTests
+{
+    [Fact]
+    public void The_earth_rig_has_the_level_rigs_objects_with_the_earth_background_on_every_layer()
+    {
+        ComponentTypes.Register(typeof(Player).Assembly);
+        var runner = new HeadlessRunner(new ContentLibrary(SceneRun.ContentFolder), new HeadlessRunOptions { Frames = 1 });
+        var plain = runner.World.Instantiate("CameraRig", Vector3.Zero, Quaternion.Identity)!;
+        var earth = runner.World.Instantiate("CameraRigEarth", Vector3.Zero, Quaternion.Identity)!;
+
+        Assert.Equal(Names(plain.Transform), Names(earth.Transform));
+        var background = earth.Transform.Children.Single(c => c.GameObject.Name == "Background").GameObject.GetComponentsInChildren<SpriteRenderer>();
+        Assert.Equal(26, background.Count);
+        Assert.All(background, r => Assert.EndsWith("_earth", r.sprite));
+    }
+
+    private static List<string> Names(Transform root)
+    {
+        var names = new List<string>();
+        foreach (var child in root.Children)
+        {
+            names.Add(child.GameObject.Name);
+            names.AddRange(Names(child).Select(n => child.GameObject.Name + "/" + n));
+        }
+        return names;
+    }
+}
