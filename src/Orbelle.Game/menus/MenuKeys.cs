@@ -71,6 +71,9 @@ public sealed class MenuKeys : Component
         Hover(input.PointerPosition);
     }
 
+    /// <summary>Forgets the menus of earlier worlds.</summary>
+    public static void ForgetMenus() => Open.Clear();
+
     /// <summary>Presses a button as a click or a touch would.</summary>
     public static void Press(GameObject button)
     {
