@@ -117,6 +117,23 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
+    public void TheFingerKeyAndTheMusicOfTheSettingsFileHoldFromTheStart()
+    {
+        Directory.CreateDirectory(Path.Combine(folder, "config", "orbelle"));
+        File.WriteAllText(Path.Combine(folder, "config", "orbelle", SettingsFile.FileName), """{ "fingerKey": "J", "music": false }""");
+        var script = Path.Combine(folder, "jump.jsonl");
+        File.WriteAllLines(script, ["{\"t\":7,\"key\":\"Space\"}", "{\"t\":8,\"key\":\"J\"}"]);
+        var reportPath = Path.Combine(folder, "report.json");
+
+        Assert.Equal(0, Run("--headless", "--scene", "Playground", "--seconds", "9", "--input", script, "--report", reportPath));
+
+        var changes = JsonNode.Parse(File.ReadAllText(reportPath))!["player"]!["statusChanges"]!.AsArray();
+        var firstJump = changes.First(c => (string?)c!["status"] == "JUMP")!;
+        Assert.InRange((double)firstJump["t"]!, 7.9, 8.2);
+        Assert.False(Orbelle.Game.Config.musicOn);
+    }
+
+    [Fact]
     public void ASettingsFileThatDoesNotParseIsReportedInTheLogAndTheRunGoesOn()
     {
         Directory.CreateDirectory(Path.Combine(folder, "config", "orbelle"));
