@@ -44,6 +44,7 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
     private double spritesReadySeconds;
     private long allocatedAtFirstFrame;
     private int appliedFrameRate;
+    private (int Width, int Height) windowedSize;
 
     public OrbelleGame(LaunchOptions options, HostSettings settings, GameSession session, DesktopMixer mixer, string content, Stopwatch sinceLaunch)
     {
@@ -62,25 +63,42 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
             IsFullScreen = options.Fullscreen,
             HardwareModeSwitch = false,
         };
+        windowedSize = (graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Orbelle";
-        Window.ClientSizeChanged += (_, _) => FollowWindowSize();
+        Window.ClientSizeChanged += (_, _) => FollowWindowSize("resized");
         // Losing the focus is the desktop's "sent to the background"; the game's pause panel listens.
         Activated += (_, _) => pauseChange = false;
         Deactivated += (_, _) => pauseChange = true;
     }
 
-    /// <summary>A resized window gets a back buffer of its new size; the camera and canvases follow by height.</summary>
-    private void FollowWindowSize()
+    /// <summary>
+    /// The back buffer is always the window's real size: a resized window, and a full screen that a plain X
+    /// server never gives (the window stays as it was while the buffer would take the screen's size, cropping the
+    /// view). The camera and canvases then lay out for it.
+    /// </summary>
+    private void FollowWindowSize(string why)
     {
         var bounds = Window.ClientBounds;
-        if (graphics.IsFullScreen || bounds.Width <= 0 || bounds.Height <= 0) return;
-        if (bounds.Width == graphics.PreferredBackBufferWidth && bounds.Height == graphics.PreferredBackBufferHeight) return;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        var buffer = GraphicsDevice?.PresentationParameters;
+        if (buffer is not null && bounds.Width == buffer.BackBufferWidth && bounds.Height == buffer.BackBufferHeight) return;
         graphics.PreferredBackBufferWidth = bounds.Width;
         graphics.PreferredBackBufferHeight = bounds.Height;
         graphics.ApplyChanges();
+        Log.Info($"Window {why}: {bounds.Width}x{bounds.Height}{(graphics.IsFullScreen ? " (full screen)" : "")}");
+    }
+
+    /// <summary>Full screen on or off; F11 and the settings panel switch it.</summary>
+    public bool Fullscreen
+    {
+        get => graphics.IsFullScreen;
+        set
+        {
+            if (value != graphics.IsFullScreen) ToggleFullscreen();
+        }
     }
 
     public JsonObject? Report { get; private set; }
@@ -97,10 +115,7 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
             worldDrawer.Collect(session.World);
             uiDrawer.Collect(session.World);
         };
-        var fingerKey = settings.FingerKey is { } name
-            ? KeyNames.Parse(name) ?? LogUnknownKey(name)
-            : Microsoft.Xna.Framework.Input.Keys.Space;
-        input = new DesktopInput(fingerKey, options.Dev) { PointerScripted = session.Scripted };
+        input = new DesktopInput { PointerScripted = session.Scripted };
         PreloadSprites();
         if (SdlDisplay.Dpi() is { } dpi) session.World.Input.Dpi = dpi;
         spritesReadySeconds = sinceLaunch.Elapsed.TotalSeconds;
@@ -112,12 +127,6 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
     /// pixels a unit suits 720 lines up to about 1000; taller windows get sharper sprites, in half steps.
     /// </summary>
     private float RasterScale() => Math.Max(1f, MathF.Ceiling(Height / 1000f * 2f) / 2f);
-
-    private static Microsoft.Xna.Framework.Input.Keys LogUnknownKey(string name)
-    {
-        Log.Warning($"Settings: finger key \"{name}\" is no key name; using Space");
-        return Microsoft.Xna.Framework.Input.Keys.Space;
-    }
 
     /// <summary>
     /// The first scene's sprites are rasterised in parallel before the first frame, each sharp enough for the largest
@@ -161,6 +170,7 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
         }
         input!.Feed(session.World.Input, Width, Height, IsActive);
         if (input.FullscreenToggled) ToggleFullscreen();
+        FollowWindowSize("laid out");
         // A scripted run steps like a headless one, so that the window replays the same run frame for frame.
         var delta = session.Scripted ? HeadlessRunner.FrameTime : (float)gameTime.ElapsedGameTime.TotalSeconds;
         session.Advance(delta, collect);
@@ -183,10 +193,14 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
         Log.Info($"Frame rate target {target}");
     }
 
+    /// <summary>Leaving full screen gives the window back the size it had before.</summary>
     private void ToggleFullscreen()
     {
+        if (!graphics.IsFullScreen) windowedSize = (Width, Height);
+        else (graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight) = windowedSize;
         graphics.IsFullScreen = !graphics.IsFullScreen;
         graphics.ApplyChanges();
+        FollowWindowSize(graphics.IsFullScreen ? "full screen" : "windowed");
     }
 
     protected override void Draw(GameTime gameTime)
