@@ -9,7 +9,7 @@ namespace Orbelle.Play.Tests;
 /// </summary>
 public sealed class BestiaryRouteFixture
 {
-    public const double Seconds = 86;
+    public const double Seconds = 82;
 
     /// <summary>Each planet of the row and the template of the enemy on it.</summary>
     public static readonly (string Planet, string Enemy)[] Row =
