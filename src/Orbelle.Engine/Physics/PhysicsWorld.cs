@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
@@ -48,6 +49,9 @@ public sealed partial class PhysicsWorld
         aether.ContactManager.ContactFilter = ShouldCollide;
         ground = aether.CreateBody(nkast.Aether.Physics2D.Common.Vector2.Zero, 0f, BodyType.Static);
     }
+
+    /// <summary>The Aether world underneath, for the benchmark to copy.</summary>
+    internal AetherWorld Aether => aether;
 
     /// <summary>Acceleration of every body that uses gravity; zero unless a scene sets it.</summary>
     public Vector3 Gravity { get; set; }
@@ -152,15 +156,26 @@ public sealed partial class PhysicsWorld
 
     internal void Unregister(ConstantForce constantForce) => constantForces.Remove(constantForce);
 
+    /// <summary>When set, each step adds its cost and the part of it inside Aether to <see cref="StepTicks"/> and <see cref="AetherTicks"/>.</summary>
+    internal bool Timed { get; set; }
+
+    /// <summary>Stopwatch ticks spent in steps while <see cref="Timed"/>.</summary>
+    internal long StepTicks { get; private set; }
+
+    internal long AetherTicks { get; private set; }
+
     internal void Step(float dt)
     {
+        var started = Timed ? Stopwatch.GetTimestamp() : 0;
         try
         {
             aether.Gravity = PlaneMath.ToAether(Gravity);
             foreach (var constantForce in constantForces) constantForce.Apply();
             Synchronize();
             foreach (var body in bodies) body.ApplyForces(dt);
+            var solving = Timed ? Stopwatch.GetTimestamp() : 0;
             aether.Step(dt, ref iterations);
+            if (Timed) AetherTicks += Stopwatch.GetTimestamp() - solving;
             foreach (var body in bodies) body.WriteBack();
             contacts.Collect(aether, ShouldCollide);
         }
@@ -168,6 +183,7 @@ public sealed partial class PhysicsWorld
         {
             Log.Exception(ex, "Physics step");
         }
+        if (Timed) StepTicks += Stopwatch.GetTimestamp() - started;
     }
 
     internal void DispatchCallbacks() => contacts.Dispatch();
