@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
+using Orbelle.Engine.Scene;
 using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
 
 namespace Orbelle.Engine.Physics;
@@ -43,6 +44,14 @@ public sealed partial class PhysicsWorld
 
     private bool structureChanged;
 
+    /// <summary>Set when a Rigidbody joins or leaves: every collider looks for its owner again.</summary>
+    private bool ownersStale = true;
+
+    private long ownersFoundAt = -1;
+
+    /// <summary>Set when a static collider moved or any trigger, filter or fixture changed: every kinematic body's triggers are looked for again.</summary>
+    private bool triggersChanged = true;
+
     internal PhysicsWorld()
     {
         Array.Fill(layerCollisions, uint.MaxValue);
@@ -61,7 +70,9 @@ public sealed partial class PhysicsWorld
     {
         var key = PairKey(a, b);
         var changed = ignore ? ignoredPairs.Add(key) : ignoredPairs.Remove(key);
-        if (changed) a.Refilter();
+        if (!changed) return;
+        a.Refilter();
+        triggersChanged = true;
     }
 
     public bool GetIgnoreCollision(Collider a, Collider b) => ignoredPairs.Contains(PairKey(a, b));
@@ -86,6 +97,7 @@ public sealed partial class PhysicsWorld
             var layer = LayerOf(c);
             if (layer == a || layer == b) c.Refilter();
         }
+        triggersChanged = true;
     }
 
     public bool GetIgnoreLayerCollision(int a, int b)
@@ -101,6 +113,8 @@ public sealed partial class PhysicsWorld
         body.InWorld = true;
         bodies.Add(body);
         structureChanged = true;
+        ownersStale = true;
+        triggersChanged = true;
     }
 
     internal void Unregister(Rigidbody body)
@@ -114,12 +128,15 @@ public sealed partial class PhysicsWorld
         }
         body.DestroyBody();
         structureChanged = true;
+        ownersStale = true;
+        triggersChanged = true;
     }
 
     internal void Register(Collider collider)
     {
         if (collider.InWorld) return;
         collider.InWorld = true;
+        collider.Owner = FindOwner(collider);
         colliders.Add(collider);
         structureChanged = true;
     }
@@ -132,6 +149,7 @@ public sealed partial class PhysicsWorld
         collider.AttachedRigidbody?.MarkMassStale();
         Detach(collider);
         structureChanged = true;
+        triggersChanged = true;
     }
 
     internal void Register(HingeJoint hinge)
@@ -177,7 +195,8 @@ public sealed partial class PhysicsWorld
             aether.Step(dt, ref iterations);
             if (Timed) AetherTicks += Stopwatch.GetTimestamp() - solving;
             foreach (var body in bodies) body.WriteBack();
-            contacts.Collect(aether, ShouldCollide);
+            contacts.Collect(aether, ShouldCollide, bodies, triggersChanged);
+            triggersChanged = false;
         }
         catch (Exception ex)
         {
@@ -188,59 +207,93 @@ public sealed partial class PhysicsWorld
 
     internal void DispatchCallbacks() => contacts.Dispatch();
 
-    /// <summary>Brings Aether up to date with the scene: bodies, teleports, fixtures, joints.</summary>
+    /// <summary>
+    /// Brings Aether up to date with the scene: bodies, teleports, fixtures, joints. Only what changed
+    /// is looked at: a collider whose transform chain, size and owner stand as at the last step is left be.
+    /// </summary>
     private void Synchronize()
     {
         foreach (var body in bodies)
         {
-            if (body.Body is null) body.CreateBody(aether);
+            var created = body.Body is null;
+            if (created) body.CreateBody(aether);
             body.PrepareBody();
+            if (created) body.MovedThisStep = true;
         }
-        foreach (var c in colliders) Synchronize(c);
+        var hierarchy = Transform.HierarchyStamp;
+        var findOwners = ownersStale || hierarchy != ownersFoundAt;
+        foreach (var c in colliders)
+        {
+            if (findOwners) c.Owner = FindOwner(c);
+            Synchronize(c);
+        }
+        ownersStale = false;
+        ownersFoundAt = hierarchy;
         foreach (var hinge in hinges) hinge.Prepare(aether, ground);
         structureChanged = false;
     }
 
     private void Synchronize(Collider c)
     {
-        var owner = FindOwner(c);
-        var local = c.Measure(c.Transform.LossyScale);
-        if (owner is null)
+        var owner = c.Owner;
+        var stamp = c.Transform.ChainChangedAt;
+        if (c.Body is null || c.AttachedRigidbody != owner || stamp != c.SyncedAt || c.Measure(c.SyncedScale) != c.SyncedLocal)
         {
-            var position = c.Transform.Position;
-            var rotation = c.Transform.Rotation;
-            if (c.Body is null || c.AttachedRigidbody is not null)
-            {
-                Detach(c);
-                var body = aether.CreateBody(PlaneMath.ToAether(position), PlaneMath.AngleOf(rotation), BodyType.Static);
-                c.Build(body, local);
-            }
-            else
-            {
-                if (position != c.PushedPosition || rotation != c.PushedRotation)
-                    c.Body.SetTransform(PlaneMath.ToAether(position), PlaneMath.AngleOf(rotation));
-                if (Differs(local, c.BuiltShape)) c.Build(c.Body, local);
-            }
-            c.PushedPosition = position;
-            c.PushedRotation = rotation;
+            var scale = c.Transform.LossyScale;
+            var local = c.Measure(scale);
+            if (owner is null) SynchronizeStatic(c, local);
+            else SynchronizeAttached(c, owner, local);
+            c.SyncedAt = stamp;
+            c.SyncedScale = scale;
+            c.SyncedLocal = local;
+        }
+        if (c.ApplyMaterial()) triggersChanged = true;
+    }
+
+    private void SynchronizeStatic(Collider c, ColliderShape local)
+    {
+        var position = c.Transform.Position;
+        var rotation = c.Transform.Rotation;
+        if (c.Body is null || c.AttachedRigidbody is not null)
+        {
+            Detach(c);
+            var body = aether.CreateBody(PlaneMath.ToAether(position), PlaneMath.AngleOf(rotation), BodyType.Static);
+            c.Build(body, local);
+            triggersChanged = true;
         }
         else
         {
-            var shape = c.Transform == owner.Transform ? local : local.PlacedAt(RelativePosition(c, owner, out var angle), angle);
-            if (c.AttachedRigidbody != owner)
+            if (position != c.PushedPosition || rotation != c.PushedRotation)
             {
-                Detach(c);
-                c.AttachedRigidbody = owner;
-                c.Build(owner.Body!, shape);
-                owner.MarkMassStale();
+                c.Body.SetTransform(PlaneMath.ToAether(position), PlaneMath.AngleOf(rotation));
+                triggersChanged = true;
             }
-            else if (Differs(shape, c.BuiltShape))
+            if (Differs(local, c.BuiltShape))
             {
-                c.Build(owner.Body!, shape);
-                owner.MarkMassStale();
+                c.Build(c.Body, local);
+                triggersChanged = true;
             }
         }
-        c.ApplyMaterial();
+        c.PushedPosition = position;
+        c.PushedRotation = rotation;
+    }
+
+    private void SynchronizeAttached(Collider c, Rigidbody owner, ColliderShape local)
+    {
+        var shape = c.Transform == owner.Transform ? local : local.PlacedAt(RelativePosition(c, owner, out var angle), angle);
+        if (c.AttachedRigidbody != owner)
+        {
+            Detach(c);
+            c.AttachedRigidbody = owner;
+            c.Build(owner.Body!, shape);
+        }
+        else if (Differs(shape, c.BuiltShape))
+        {
+            c.Build(owner.Body!, shape);
+        }
+        else return;
+        owner.MarkMassStale();
+        owner.MovedThisStep = true;
     }
 
     /// <summary>The closest enabled Rigidbody on the collider's object or an ancestor.</summary>
@@ -277,9 +330,11 @@ public sealed partial class PhysicsWorld
         if (c.AttachedRigidbody is null && c.Body is { World: not null } own) aether.Remove(own);
         else c.RemoveFixtures();
         c.Fixtures.Clear();
+        c.Proxies.Clear();
         c.Body = null;
         c.AttachedRigidbody = null;
         contacts.Forget(c);
+        triggersChanged = true;
     }
 
     private bool ShouldCollide(Fixture fixtureA, Fixture fixtureB)
