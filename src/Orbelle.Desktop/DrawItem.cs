@@ -19,4 +19,7 @@ public struct DrawItem
     public int Layer;
     public int Order;
     public int Sequence;
+
+    /// <summary>A sprite that hides everything under it: an opaque texture, untinted by alpha.</summary>
+    public bool Opaque;
 }

@@ -29,13 +29,28 @@ public sealed class WorldDrawer
 
     public void Collect(World world) => list.Collect(world);
 
+    /// <summary>
+    /// Draws the list over the whole window. An opaque backdrop over the whole view goes first in a batch of
+    /// its own without blending, and the window is not cleared under it; otherwise it is cleared to the camera's colour.
+    /// </summary>
     public void Draw(SpriteBatch batch, int width, int height)
     {
         var view = list.Camera.WorldToScreen(width, height);
         stripEffect.Projection = view * Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
-        var open = false;
-        foreach (var item in list.Items)
+        var items = list.Items;
+        var start = 0;
+        if (height > 0 && list.FirstCoversView(width / (float)height))
         {
+            batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, NoCulling, null, view);
+            DrawSprite(batch, items[0]);
+            batch.End();
+            start = 1;
+        }
+        else device.Clear(list.Background);
+        var open = false;
+        for (var i = start; i < items.Count; i++)
+        {
+            var item = items[i];
             if (item.Texture is null)
             {
                 if (open) batch.End();
@@ -50,11 +65,16 @@ public sealed class WorldDrawer
                     NoCulling, null, view);
                 open = true;
             }
-            var origin = new Vector2(item.Texture.Width / 2f, item.Texture.Height / 2f);
-            batch.Draw(item.Texture, item.Position, null, item.Color, item.Rotation, origin, item.Scale,
-                SpriteEffects.FlipVertically, 0f);
+            DrawSprite(batch, item);
         }
         if (open) batch.End();
+    }
+
+    private static void DrawSprite(SpriteBatch batch, DrawItem item)
+    {
+        var texture = item.Texture!;
+        var origin = new Vector2(texture.Width / 2f, texture.Height / 2f);
+        batch.Draw(texture, item.Position, null, item.Color, item.Rotation, origin, item.Scale, SpriteEffects.FlipVertically, 0f);
     }
 
     private void DrawStrip(DrawItem item)
