@@ -67,9 +67,11 @@ public static class Launcher
             SpriteLibrary.Folder = Path.Combine(content.Root, "sprites");
             var audioFolder = Path.Combine(content.Root, "audio");
             AudioSource.ClipProvider = new ClipCache(new SoundLibrary(audioFolder), audioFolder, ClipCache.DefaultFolder()).Get;
+            using var recording = OpenRecording(options.RecordFile);
+            var recorder = recording is null ? null : new InputRecorder(recording);
             return options.Headless
-                ? RunHeadless(options, settings, content, script)
-                : RunWindow(options, settings, content, script, sinceLaunch);
+                ? RunHeadless(options, settings, content, script, recorder)
+                : RunWindow(options, settings, content, script, recorder, sinceLaunch);
         }
         catch (UsageException ex)
         {
@@ -111,9 +113,25 @@ public static class Launcher
         }
     }
 
+    private static StreamWriter? OpenRecording(string? file)
+    {
+        if (file is null) return null;
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(file));
+            if (folder is not null) Directory.CreateDirectory(folder);
+            return new StreamWriter(file);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"--record {file} cannot be written: {ex.Message}");
+        }
+    }
+
     private static int Seed(LaunchOptions options) => options.Seed ?? Environment.TickCount;
 
-    private static int RunHeadless(LaunchOptions options, HostSettings settings, ContentLibrary content, ScriptedInput? script)
+    private static int RunHeadless(LaunchOptions options, HostSettings settings, ContentLibrary content, ScriptedInput? script,
+        InputRecorder? recorder)
     {
         if (options.ScreenshotFile is not null) Log.Warning("--screenshot needs a window; no screenshot in a headless run");
         var seed = Seed(options);
@@ -123,6 +141,7 @@ public static class Launcher
             Frames = options.Frames,
             Seconds = options.Seconds,
             Input = script,
+            Record = recorder,
         });
         FirstScene.Start(new GameStart(runner.World, options, settings, options.DataDir!, content.Root));
         var result = runner.Run();
@@ -135,7 +154,7 @@ public static class Launcher
     }
 
     private static int RunWindow(LaunchOptions options, HostSettings settings, ContentLibrary content, ScriptedInput? script,
-        Stopwatch sinceLaunch)
+        InputRecorder? recorder, Stopwatch sinceLaunch)
     {
         var seed = Seed(options);
         var world = new World(seed);
@@ -149,7 +168,7 @@ public static class Launcher
         try
         {
             FirstScene.Start(new GameStart(world, options, settings, options.DataDir!, content.Root));
-            game = new OrbelleGame(options, settings, new GameSession(world, options, seed, script), mixer, content.Root, sinceLaunch);
+            game = new OrbelleGame(options, settings, new GameSession(world, options, seed, script, recorder), mixer, content.Root, sinceLaunch);
             GameWiring.AttachWindow(game);
             game.Run();
             return game.Report is { } report ? WriteReport(options, report) : ExitFailed;

@@ -45,6 +45,7 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
     private DesktopInput? input;
     private bool drawn;
     private Action? collect;
+    private Action? feed;
     private bool finishing;
     private bool? pauseChange;
     private double firstFrameSeconds = -1;
@@ -110,6 +111,12 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
             ? KeyNames.Parse(name) ?? LogUnknownKey(name)
             : Microsoft.Xna.Framework.Input.Keys.Space;
         input = new DesktopInput(fingerKey, options.Dev) { PointerScripted = session.Scripted };
+        // Live input is read just before the frames it goes to, so a press reaches the first of them.
+        feed = () =>
+        {
+            input.Feed(session.World.Input, Width, Height, IsActive);
+            if (input.FullscreenToggled) ToggleFullscreen();
+        };
         PreloadSprites();
         if (SdlDisplay.Dpi() is { } dpi) session.World.Input.Dpi = dpi;
         refreshRate = SdlDisplay.RefreshRate() ?? SafeRefreshRate;
@@ -161,9 +168,7 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
             pauseChange = null;
             ApplicationPause.Broadcast(session.World, paused);
         }
-        input!.Feed(session.World.Input, Width, Height, IsActive);
-        if (input.FullscreenToggled) ToggleFullscreen();
-        session.Advance((float)gameTime.ElapsedGameTime.TotalSeconds, collect);
+        session.Advance((float)gameTime.ElapsedGameTime.TotalSeconds, feed, collect);
         FollowTargetFrameRate();
         mixer.Update();
         if (session.Finished) finishing = true;
@@ -221,7 +226,7 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
 
     private void DrawFrame()
     {
-        worldDrawer!.Draw(batch!, Width, Height);
+        worldDrawer!.Draw(batch!, Width, Height, session.Alpha);
         uiDrawer!.Draw(batch!);
     }
 

@@ -18,6 +18,14 @@ public sealed class WorldDrawList(Func<string, SpriteTextures.Entry?> sprites, T
     /// <summary>View height without a main camera: a camera's default orthographic size of 5.</summary>
     private const float DefaultViewHeight = 10f;
 
+    /// <summary>World units moved in one frame beyond which a sprite or the camera jumped: drawn where it is, not on the way.</summary>
+    private const float JumpDistance = 4f;
+
+    // Each sprite's place at this and the last collection; the dictionaries swap, so steady play allocates nothing.
+    private Dictionary<Renderer, (Vector2 Position, float Rotation)> poses = [];
+    private Dictionary<Renderer, (Vector2 Position, float Rotation)> lastPoses = [];
+    private CameraView previousCamera = new(Vector2.Zero, DefaultViewHeight, 0f);
+
     private readonly List<DrawItem> items = [];
     private Vector2[] points = new Vector2[TrailRenderer.Capacity + 1];
     private float[] widths = new float[TrailRenderer.Capacity + 1];
@@ -30,6 +38,10 @@ public sealed class WorldDrawList(Func<string, SpriteTextures.Entry?> sprites, T
 
     public CameraView Camera { get; private set; } = new(Vector2.Zero, DefaultViewHeight, 0f);
 
+    /// <summary>The view <paramref name="alpha"/> of the way from the last collection's to this one's.</summary>
+    public CameraView CameraAt(float alpha) =>
+        Vector2.Distance(previousCamera.Center, Camera.Center) > JumpDistance ? Camera : CameraView.Between(previousCamera, Camera, alpha);
+
     public XnaColor Background { get; private set; } = XnaColor.Black;
 
     public void Collect(World world)
@@ -37,6 +49,9 @@ public sealed class WorldDrawList(Func<string, SpriteTextures.Entry?> sprites, T
         items.Clear();
         Strips.Clear();
         sequence = 0;
+        (poses, lastPoses) = (lastPoses, poses);
+        poses.Clear();
+        previousCamera = Camera;
         var main = world.Visibility.MainCamera;
         if (main is not null)
         {
@@ -70,11 +85,16 @@ public sealed class WorldDrawList(Func<string, SpriteTextures.Entry?> sprites, T
         var transform = renderer.Transform;
         var position = transform.Position;
         var scale = transform.LossyScale;
+        var pose = (Position: new Vector2(position.X, position.Y), Rotation: MathHelper.ToRadians(transform.EulerZ));
+        poses[renderer] = pose;
+        var before = lastPoses.TryGetValue(renderer, out var last) && Vector2.Distance(last.Position, pose.Position) <= JumpDistance ? last : pose;
         items.Add(new DrawItem
         {
             Texture = entry.Texture,
-            Position = new Vector2(position.X, position.Y),
-            Rotation = MathHelper.ToRadians(transform.EulerZ),
+            Position = pose.Position,
+            Rotation = pose.Rotation,
+            PreviousPosition = before.Position,
+            PreviousRotation = before.Rotation,
             Scale = new Vector2(
                 MathF.Abs(scale.X) * entry.WorldWidth / entry.Texture.Width * (renderer.IsMirroredX ? -1f : 1f),
                 MathF.Abs(scale.Y) * entry.WorldHeight / entry.Texture.Height * (renderer.IsMirroredY ? -1f : 1f)),
@@ -97,10 +117,12 @@ public sealed class WorldDrawList(Func<string, SpriteTextures.Entry?> sprites, T
         for (var i = 0; i < particles.Length; i++)
         {
             var position = emitter.GetWorldPosition(particles[i]);
+            var at = new Vector2(position.X, position.Y);
             items.Add(new DrawItem
             {
                 Texture = texture,
-                Position = new Vector2(position.X, position.Y),
+                Position = at,
+                PreviousPosition = at,
                 Scale = new Vector2(particles[i].Size * fit),
                 Color = Premultiplied(emitter.GetColor(particles[i])),
                 Layer = layer,
@@ -169,20 +191,20 @@ public sealed class WorldDrawList(Func<string, SpriteTextures.Entry?> sprites, T
     }
 
     /// <summary>
-    /// Whether the first item is an opaque sprite over the whole view of a window of <paramref name="aspect"/>
+    /// Whether the first item, where it is now, is an opaque sprite over the whole view of a window of <paramref name="aspect"/>
     /// (width ÷ height): then nothing under it shows, and the window needs no clearing.
     /// </summary>
-    public bool FirstCoversView(float aspect)
+    public bool FirstCoversView(CameraView camera, float aspect)
     {
         if (items.Count == 0 || items[0] is not { Opaque: true, Texture: { } texture } first) return false;
         var halfWidth = texture.Width * MathF.Abs(first.Scale.X) / 2f;
         var halfHeight = texture.Height * MathF.Abs(first.Scale.Y) / 2f;
-        var halfView = new Vector2(Camera.ViewHeight * aspect / 2f, Camera.ViewHeight / 2f);
-        var roll = MathHelper.ToRadians(Camera.RollDegrees);
+        var halfView = new Vector2(camera.ViewHeight * aspect / 2f, camera.ViewHeight / 2f);
+        var roll = MathHelper.ToRadians(camera.RollDegrees);
         for (var corner = 0; corner < 4; corner++)
         {
             var local = new Vector2(corner % 2 == 0 ? -halfView.X : halfView.X, corner < 2 ? -halfView.Y : halfView.Y);
-            var world = Camera.Center + Turn(local, roll);
+            var world = camera.Center + Turn(local, roll);
             var inSprite = Turn(world - first.Position, -first.Rotation);
             if (MathF.Abs(inSprite.X) > halfWidth || MathF.Abs(inSprite.Y) > halfHeight) return false;
         }

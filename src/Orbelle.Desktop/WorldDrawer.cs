@@ -33,16 +33,18 @@ public sealed class WorldDrawer
     /// Draws the list over the whole window. An opaque backdrop over the whole view goes first in a batch of
     /// its own without blending, and the window is not cleared under it; otherwise it is cleared to the camera's colour.
     /// </summary>
-    public void Draw(SpriteBatch batch, int width, int height)
+    /// <paramref name="alpha"/> says where between the last two frames to draw the sprites and the camera.
+    public void Draw(SpriteBatch batch, int width, int height, float alpha)
     {
-        var view = list.Camera.WorldToScreen(width, height);
+        var camera = list.CameraAt(alpha);
+        var view = camera.WorldToScreen(width, height);
         stripEffect.Projection = view * Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
         var items = list.Items;
         var start = 0;
-        if (height > 0 && list.FirstCoversView(width / (float)height))
+        if (height > 0 && list.FirstCoversView(camera, width / (float)height))
         {
             batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, NoCulling, null, view);
-            DrawSprite(batch, items[0]);
+            DrawSprite(batch, items[0], alpha);
             batch.End();
             start = 1;
         }
@@ -65,16 +67,17 @@ public sealed class WorldDrawer
                     NoCulling, null, view);
                 open = true;
             }
-            DrawSprite(batch, item);
+            DrawSprite(batch, item, alpha);
         }
         if (open) batch.End();
     }
 
-    private static void DrawSprite(SpriteBatch batch, DrawItem item)
+    private static void DrawSprite(SpriteBatch batch, DrawItem item, float alpha)
     {
         var texture = item.Texture!;
         var origin = new Vector2(texture.Width / 2f, texture.Height / 2f);
-        batch.Draw(texture, item.Position, null, item.Color, item.Rotation, origin, item.Scale, SpriteEffects.FlipVertically, 0f);
+        var (position, rotation) = item.At(alpha);
+        batch.Draw(texture, position, null, item.Color, rotation, origin, item.Scale, SpriteEffects.FlipVertically, 0f);
     }
 
     private void DrawStrip(DrawItem item)

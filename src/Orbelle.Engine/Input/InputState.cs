@@ -54,6 +54,9 @@ public sealed class InputState
 
     public bool KeyHeld(string key) => keysHeld.Contains(key);
 
+    /// <summary>Keys pressed this frame, for the input recorder.</summary>
+    internal HashSet<string> KeysPressed => keysDown;
+
     public void PressKey(string key)
     {
         keysDown.Add(key);
