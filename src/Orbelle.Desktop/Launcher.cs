@@ -66,12 +66,13 @@ public static class Launcher
             var content = new ContentLibrary(ContentPaths.FindContentRoot());
             SpriteLibrary.Folder = Path.Combine(content.Root, "sprites");
             var audioFolder = Path.Combine(content.Root, "audio");
-            AudioSource.ClipProvider = new ClipCache(new SoundLibrary(audioFolder), audioFolder, ClipCache.DefaultFolder()).Get;
+            var clips = new ClipCache(new SoundLibrary(audioFolder), audioFolder, ClipCache.DefaultFolder());
+            AudioSource.ClipProvider = clips.Get;
             using var recording = OpenRecording(options.RecordFile);
             var recorder = recording is null ? null : new InputRecorder(recording);
             return options.Headless
-                ? RunHeadless(options, settings, content, script, recorder)
-                : RunWindow(options, settings, content, script, recorder, sinceLaunch);
+                ? RunHeadless(options, settings, content, clips, script, recorder)
+                : RunWindow(options, settings, content, clips, script, recorder, sinceLaunch);
         }
         catch (UsageException ex)
         {
@@ -130,8 +131,8 @@ public static class Launcher
 
     private static int Seed(LaunchOptions options) => options.Seed ?? Environment.TickCount;
 
-    private static int RunHeadless(LaunchOptions options, HostSettings settings, ContentLibrary content, ScriptedInput? script,
-        InputRecorder? recorder)
+    private static int RunHeadless(LaunchOptions options, HostSettings settings, ContentLibrary content, ClipCache clips,
+        ScriptedInput? script, InputRecorder? recorder)
     {
         if (options.ScreenshotFile is not null) Log.Warning("--screenshot needs a window; no screenshot in a headless run");
         var seed = Seed(options);
@@ -143,6 +144,7 @@ public static class Launcher
             Input = script,
             Record = recorder,
         });
+        clips.Follow(runner.World);
         FirstScene.Start(new GameStart(runner.World, options, settings, options.DataDir!, content.Root));
         var result = runner.Run();
         var figures = new RunFigures(result.Frames, result.WallSeconds, result.ErrorsLogged, result.ExceptionsCaught,
@@ -153,12 +155,13 @@ public static class Launcher
         }));
     }
 
-    private static int RunWindow(LaunchOptions options, HostSettings settings, ContentLibrary content, ScriptedInput? script,
-        InputRecorder? recorder, Stopwatch sinceLaunch)
+    private static int RunWindow(LaunchOptions options, HostSettings settings, ContentLibrary content, ClipCache clips,
+        ScriptedInput? script, InputRecorder? recorder, Stopwatch sinceLaunch)
     {
         var seed = Seed(options);
         var world = new World(seed);
         content.Install(world);
+        clips.Follow(world);
         // Sound before the first scene, whose sources may play as they wake; let go of before the
         // window, which shuts the sound device down with it.
         var audio = new AudioOutput();
