@@ -29,6 +29,8 @@ public sealed class ClipCache(SoundLibrary sounds, string definitions, string fo
 
     /// <summary>Clips being rendered on worker threads; the first request of one waits for it.</summary>
     private readonly Dictionary<string, TaskCompletionSource<AudioClip?>> rendering = new(StringComparer.Ordinal);
+    private readonly CancellationTokenSource stopping = new();
+    private readonly List<Task> renders = [];
     private int reported;
 
     public static string DefaultFolder() => Path.Combine(Path.GetDirectoryName(RasterCache.DefaultFolder())!, "audio");
@@ -67,24 +69,39 @@ public sealed class ClipCache(SoundLibrary sounds, string definitions, string fo
             rendering[wanted[i]] = done;
             missing.Add((wanted[i], done));
         }
-        if (missing.Count > 0) Task.Run(() => Render(missing));
+        if (missing.Count > 0) renders.Add(Task.Run(() => Render(missing)));
+    }
+
+    /// <summary>At the end of the run: renders not begun are dropped, those under way finish writing their files.</summary>
+    public void Stop()
+    {
+        stopping.Cancel();
+        foreach (var render in renders) render.Wait();
     }
 
     private void Render(List<(string Name, TaskCompletionSource<AudioClip?> Done)> missing)
     {
-        Parallel.ForEach(missing, new ParallelOptions { MaxDegreeOfParallelism = RenderWorkers }, job =>
+        try
         {
-            try
+            var options = new ParallelOptions { MaxDegreeOfParallelism = RenderWorkers, CancellationToken = stopping.Token };
+            Parallel.ForEach(missing, options, job =>
             {
-                job.Done.SetResult(Load(job.Name));
-            }
-            catch (Exception ex)
-            {
-                job.Done.SetException(ex);
-            }
-        });
-        // Composing music leaves hundreds of megabytes behind; hand them back once, rather than keep them for the run.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                try
+                {
+                    job.Done.SetResult(Load(job.Name));
+                }
+                catch (Exception ex)
+                {
+                    job.Done.SetException(ex);
+                }
+            });
+            // Composing music leaves hundreds of megabytes behind; hand them back once, rather than keep them for the run.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
+        catch (OperationCanceledException)
+        {
+            foreach (var job in missing) job.Done.TrySetResult(null);
+        }
     }
 
     /// <summary>The clip from the cache, or null when it is not there (or cannot be read).</summary>

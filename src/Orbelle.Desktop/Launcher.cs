@@ -58,6 +58,7 @@ public static class Launcher
             var settingsNote = configDirectory is null ? "no settings file is read" : $"settings are read from {configDirectory}";
             Log.Warning($"HOME is not an absolute folder: progress and logs are kept in {options.DataDir}; {settingsNote}");
         }
+        ClipCache? clips = null;
         try
         {
             GameWiring.Install();
@@ -66,7 +67,7 @@ public static class Launcher
             var content = new ContentLibrary(ContentPaths.FindContentRoot());
             SpriteLibrary.Folder = Path.Combine(content.Root, "sprites");
             var audioFolder = Path.Combine(content.Root, "audio");
-            var clips = new ClipCache(new SoundLibrary(audioFolder), audioFolder, ClipCache.DefaultFolder());
+            clips = new ClipCache(new SoundLibrary(audioFolder), audioFolder, ClipCache.DefaultFolder());
             AudioSource.ClipProvider = clips.Get;
             using var recording = OpenRecording(options.RecordFile);
             var recorder = recording is null ? null : new InputRecorder(recording);
@@ -92,6 +93,7 @@ public static class Launcher
         }
         finally
         {
+            clips?.Stop();
             GameHooks.Shutdown?.Invoke();
         }
     }

@@ -9,9 +9,9 @@ public class DrawListTests
 {
     private const float Frame = 1f / 60f;
 
-    private static LineRenderer Line(string name, float x, bool enabled = true)
+    private static LineRenderer Line(World world, string name, float x, bool enabled = true)
     {
-        var line = new GameObject(name).AddComponent<LineRenderer>();
+        var line = new GameObject(world, name).AddComponent<LineRenderer>();
         line.points = [new Vector3(x, 0f, 0f), new Vector3(x + 1f, 0f, 0f)];
         line.Enabled = enabled;
         return line;
@@ -23,10 +23,10 @@ public class DrawListTests
         var world = new World(seed: 1);
         world.Input.ScreenWidth = 1600;
         world.Input.ScreenHeight = 1000;
-        new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        var near = Line("Near", 0f);
-        var far = Line("Far", 100f);
-        Line("Off", 0f, enabled: false);
+        new GameObject(world, "Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        var near = Line(world, "Near", 0f);
+        var far = Line(world, "Far", 100f);
+        Line(world, "Off", 0f, enabled: false);
         var list = new WorldDrawList(_ => null, null);
 
         world.Frame(Frame, () => list.Collect(world));
