@@ -33,6 +33,7 @@ public sealed partial class PhysicsWorld
     private readonly HashSet<long> ignoredPairs = [];
     private readonly uint[] layerCollisions = new uint[LayerCount];
     private readonly ContactTracker contacts = new();
+    private readonly Func<Fixture, Fixture, bool> shouldCollide;
     private SolverIterations iterations = new()
     {
         VelocityIterations = 8,
@@ -55,6 +56,8 @@ public sealed partial class PhysicsWorld
     internal PhysicsWorld()
     {
         Array.Fill(layerCollisions, uint.MaxValue);
+        // Made once: a method group turned into a delegate at each step would allocate each time.
+        shouldCollide = ShouldCollide;
         aether.ContactManager.ContactFilter = ShouldCollide;
         ground = aether.CreateBody(nkast.Aether.Physics2D.Common.Vector2.Zero, 0f, BodyType.Static);
     }
@@ -195,7 +198,7 @@ public sealed partial class PhysicsWorld
             aether.Step(dt, ref iterations);
             if (Timed) AetherTicks += Stopwatch.GetTimestamp() - solving;
             foreach (var body in bodies) body.WriteBack();
-            contacts.Collect(aether, ShouldCollide, bodies, triggersChanged);
+            contacts.Collect(aether, shouldCollide, bodies, triggersChanged);
             triggersChanged = false;
         }
         catch (Exception ex)
