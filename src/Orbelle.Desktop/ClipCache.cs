@@ -47,29 +47,17 @@ public sealed class ClipCache(SoundLibrary sounds, string definitions, string fo
     }
 
     /// <summary>
-    /// Makes the named clips ready on worker threads: those in the cache are read before this returns; the
-    /// others (a first run, a changed definition) are rendered and written in the background, so the scene
-    /// starts without waiting for its music to be composed.
+    /// Makes the named clips ready on worker threads, in the background so the scene starts at once: first those
+    /// in the cache are read, then the others (a first run, a changed definition) are rendered and written.
     /// </summary>
     public void Preload(IEnumerable<string> names)
     {
-        var wanted = names.Where(n => n.Length > 0 && !clips.ContainsKey(n) && !rendering.ContainsKey(n) && sounds.Contains(n))
-            .Distinct(StringComparer.Ordinal).ToArray();
-        var ready = new AudioClip?[wanted.Length];
-        Parallel.For(0, wanted.Length, i => ready[i] = LoadCached(wanted[i]));
-        var missing = new List<(string Name, TaskCompletionSource<AudioClip?> Done)>();
-        for (var i = 0; i < wanted.Length; i++)
-        {
-            if (ready[i] is { } clip)
-            {
-                clips[wanted[i]] = clip;
-                continue;
-            }
-            var done = new TaskCompletionSource<AudioClip?>(TaskCreationOptions.RunContinuationsAsynchronously);
-            rendering[wanted[i]] = done;
-            missing.Add((wanted[i], done));
-        }
-        if (missing.Count > 0) renders.Add(Task.Run(() => Render(missing)));
+        var jobs = names.Where(n => n.Length > 0 && !clips.ContainsKey(n) && !rendering.ContainsKey(n) && sounds.Contains(n))
+            .Distinct(StringComparer.Ordinal)
+            .Select(n => (Name: n, Done: new TaskCompletionSource<AudioClip?>(TaskCreationOptions.RunContinuationsAsynchronously)))
+            .ToList();
+        foreach (var job in jobs) rendering[job.Name] = job.Done;
+        if (jobs.Count > 0) renders.Add(Task.Run(() => Render(jobs)));
     }
 
     /// <summary>At the end of the run: renders not begun are dropped, those under way finish writing their files.</summary>
@@ -79,10 +67,16 @@ public sealed class ClipCache(SoundLibrary sounds, string definitions, string fo
         foreach (var render in renders) render.Wait();
     }
 
-    private void Render(List<(string Name, TaskCompletionSource<AudioClip?> Done)> missing)
+    private void Render(List<(string Name, TaskCompletionSource<AudioClip?> Done)> jobs)
     {
         try
         {
+            Parallel.ForEach(jobs, new ParallelOptions { CancellationToken = stopping.Token }, job =>
+            {
+                if (LoadCached(job.Name) is { } cached) job.Done.SetResult(cached);
+            });
+            var missing = jobs.Where(job => !job.Done.Task.IsCompleted).ToList();
+            if (missing.Count == 0) return;
             var options = new ParallelOptions { MaxDegreeOfParallelism = RenderWorkers, CancellationToken = stopping.Token };
             Parallel.ForEach(missing, options, job =>
             {
@@ -100,7 +94,13 @@ public sealed class ClipCache(SoundLibrary sounds, string definitions, string fo
         }
         catch (OperationCanceledException)
         {
-            foreach (var job in missing) job.Done.TrySetResult(null);
+            foreach (var job in jobs) job.Done.TrySetResult(null);
+        }
+        catch (Exception ex)
+        {
+            // Whatever went wrong, no request may wait for ever: the clips not made are silent.
+            Log.Exception(ex, "Making the scene's sounds ready");
+            foreach (var job in jobs) job.Done.TrySetResult(null);
         }
     }
 
