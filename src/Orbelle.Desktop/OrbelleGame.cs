@@ -19,6 +19,12 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
     /// <summary>Frames a second every display gives at least: targets from here up are left to the refresh.</summary>
     private const int SafeRefreshRate = 60;
 
+    /// <summary>Frames measured before deciding whether v-sync holds the loop to the display's refresh.</summary>
+    private const int VsyncProbeFrames = 60;
+
+    /// <summary>Frames coming this much faster than the refresh mean v-sync is not honoured.</summary>
+    private const double VsyncIgnoredBelow = 0.8;
+
     private readonly GraphicsDeviceManager graphics;
     private readonly LaunchOptions options;
     private readonly HostSettings settings;
@@ -27,6 +33,10 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
     private readonly string content;
     private readonly DesktopMixer mixer;
     private readonly FrameTimes frameIntervals = new();
+    private readonly FrameTimes frameBusy = new();
+    private readonly FramePacer pacer = new();
+    private int refreshRate = SafeRefreshRate;
+    private bool vsyncIgnored;
     private long lastFrameStamp;
 
     private SpriteBatch? batch;
@@ -34,8 +44,9 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
     private WorldDrawer? worldDrawer;
     private UiDrawer? uiDrawer;
     private DesktopInput? input;
-    private RenderTarget2D? frame;
+    private bool drawn;
     private Action? collect;
+    private Action? feed;
     private bool finishing;
     private bool? pauseChange;
     private double firstFrameSeconds = -1;
@@ -116,8 +127,15 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
             uiDrawer.Collect(session.World);
         };
         input = new DesktopInput { PointerScripted = session.Scripted };
+        // Live input is read just before the frames it goes to, so a press reaches the first of them.
+        feed = () =>
+        {
+            input.Feed(session.World.Input, Width, Height, IsActive);
+            if (input.FullscreenToggled) ToggleFullscreen();
+        };
         PreloadSprites();
         if (SdlDisplay.Dpi() is { } dpi) session.World.Input.Dpi = dpi;
+        refreshRate = SdlDisplay.RefreshRate() ?? SafeRefreshRate;
         spritesReadySeconds = sinceLaunch.Elapsed.TotalSeconds;
         Log.Info($"Window {Width}x{Height} at {session.World.Input.Dpi:0} dpi, scene \"{session.World.Scenes.ActiveName}\" up after {sinceLaunch.Elapsed.TotalSeconds:F2} s");
     }
@@ -163,34 +181,50 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         if (finishing) return;
+        pacer.Wait();
         if (pauseChange is { } paused)
         {
             pauseChange = null;
             ApplicationPause.Broadcast(session.World, paused);
         }
-        input!.Feed(session.World.Input, Width, Height, IsActive);
-        if (input.FullscreenToggled) ToggleFullscreen();
         FollowWindowSize("laid out");
-        // A scripted run steps like a headless one, so that the window replays the same run frame for frame.
-        var delta = session.Scripted ? HeadlessRunner.FrameTime : (float)gameTime.ElapsedGameTime.TotalSeconds;
-        session.Advance(delta, collect);
+        session.Advance((float)gameTime.ElapsedGameTime.TotalSeconds, feed, collect);
         FollowTargetFrameRate();
         mixer.Update();
         if (session.Finished) finishing = true;
     }
 
     /// <summary>
-    /// The display's refresh caps the loop; a game that asks for fewer frames (a slow machine's steady 30)
-    /// gets a fixed step of that length.
+    /// The display's refresh caps the loop through v-sync, or through the pacer where v-sync is not honoured;
+    /// a game that asks for fewer frames (a slow machine's steady 30) is paced to that.
     /// </summary>
     private void FollowTargetFrameRate()
     {
         var target = session.World.Time.TargetFrameRate;
         if (target == appliedFrameRate) return;
         appliedFrameRate = target;
-        IsFixedTimeStep = target is > 0 and < SafeRefreshRate;
-        if (IsFixedTimeStep) TargetElapsedTime = TimeSpan.FromSeconds(1.0 / target);
+        ApplyPacing();
         Log.Info($"Frame rate target {target}");
+    }
+
+    private void ApplyPacing()
+    {
+        var target = appliedFrameRate;
+        pacer.SetRate(target is > 0 and < SafeRefreshRate ? target : vsyncIgnored ? refreshRate : 0);
+    }
+
+    /// <summary>
+    /// V-sync is asked for, but a virtual screen or a driver may not honour it: the loop would then run as fast
+    /// as it can and keep cores busy for frames nobody sees. Once, early on, the frames tell.
+    /// </summary>
+    private void CheckVsync()
+    {
+        if (vsyncIgnored || frameIntervals.Count != VsyncProbeFrames || pacer.PeriodTicks != 0) return;
+        var median = frameIntervals.Percentile(0.5);
+        if (median >= VsyncIgnoredBelow * 1000.0 / refreshRate) return;
+        vsyncIgnored = true;
+        ApplyPacing();
+        Log.Info($"Frames came every {median:F1} ms: v-sync is not honoured; frames are held to {refreshRate} a second");
     }
 
     /// <summary>Leaving full screen gives the window back the size it had before.</summary>
@@ -203,35 +237,33 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
         FollowWindowSize(graphics.IsFullScreen ? "full screen" : "windowed");
     }
 
+    /// <summary>Frames are drawn straight into the window; a frame is drawn off screen only to be saved or shared.</summary>
     protected override void Draw(GameTime gameTime)
     {
-        var target = FrameTarget();
-        GraphicsDevice.SetRenderTarget(target);
-        GraphicsDevice.Clear(worldDrawer!.Background);
-        worldDrawer.Draw(batch!, Width, Height);
-        uiDrawer!.Draw(batch!);
-        GraphicsDevice.SetRenderTarget(null);
-        batch!.Begin(SpriteSortMode.Immediate, BlendState.Opaque);
-        batch.Draw(target, Vector2.Zero, Color.White);
-        batch.End();
+        DrawFrame();
+        drawn = true;
         base.Draw(gameTime);
         MarkFrame();
+        CheckVsync();
         if (finishing) Finish();
     }
 
-    /// <summary>Every frame is drawn off screen first and copied to the window, so the last one can be saved or shared at any time.</summary>
-    private RenderTarget2D FrameTarget()
+    private void DrawFrame()
     {
-        if (frame is null || frame.Width != Width || frame.Height != Height)
-        {
-            frame?.Dispose();
-            frame = new RenderTarget2D(GraphicsDevice, Width, Height, false, SurfaceFormat.Color, DepthFormat.None);
-        }
-        return frame;
+        worldDrawer!.Draw(batch!, Width, Height, session.Alpha);
+        uiDrawer!.Draw(batch!);
     }
 
-    /// <summary>The last drawn frame as PNG, none before the first.</summary>
-    public byte[]? LastFramePng() => frame is null ? null : ScreenCapture.EncodePng(frame);
+    /// <summary>The last drawn frame as PNG, drawn again into a target of the window's size; none before the first.</summary>
+    public byte[]? LastFramePng()
+    {
+        if (!drawn) return null;
+        using var target = new RenderTarget2D(GraphicsDevice, Width, Height, false, SurfaceFormat.Color, DepthFormat.None);
+        GraphicsDevice.SetRenderTarget(target);
+        DrawFrame();
+        GraphicsDevice.SetRenderTarget(null);
+        return ScreenCapture.EncodePng(target);
+    }
 
     private void MarkFrame()
     {
@@ -241,7 +273,12 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
             firstFrameSeconds = sinceLaunch.Elapsed.TotalSeconds;
             allocatedAtFirstFrame = GC.GetAllocatedBytesForCurrentThread();
         }
-        else frameIntervals.Add(Stopwatch.GetElapsedTime(lastFrameStamp, now).TotalMilliseconds);
+        else
+        {
+            var interval = Stopwatch.GetElapsedTime(lastFrameStamp, now).TotalMilliseconds;
+            frameIntervals.Add(interval);
+            frameBusy.Add(interval - pacer.WaitedTicks * 1000.0 / Stopwatch.Frequency);
+        }
         lastFrameStamp = now;
     }
 
@@ -268,6 +305,8 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
                 ["firstFrame"] = Math.Round(firstFrameSeconds, 3),
             },
             ["frameIntervalMs"] = RunReport.Milliseconds(frameIntervals),
+            // Each interval less the pacer's wait: what a frame costs, whatever the loop is held to.
+            ["frameBusyMs"] = RunReport.Milliseconds(frameBusy),
             // Everything the main thread allocates, MonoGame's own loop included.
             ["hostAllocatedBytesPerFrame"] = session.Frames > 1
                 ? Math.Round((GC.GetAllocatedBytesForCurrentThread() - allocatedAtFirstFrame) / (double)(session.Frames - 1), 1)
@@ -280,10 +319,10 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
 
     private void SaveScreenshot()
     {
-        if (options.ScreenshotFile is not { } path || frame is null) return;
+        if (options.ScreenshotFile is not { } path || LastFramePng() is not { } png) return;
         try
         {
-            ScreenCapture.SavePng(frame, path);
+            ScreenCapture.SavePng(png, path);
             Log.Info($"Screenshot saved to {path}");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -295,7 +334,6 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
     protected override void UnloadContent()
     {
         textures?.Dispose();
-        frame?.Dispose();
         batch?.Dispose();
         base.UnloadContent();
     }
