@@ -3,16 +3,19 @@ using Orbelle.Engine.Content;
 using Orbelle.Engine.Scene;
 using Orbelle.Engine.Timing;
 
-// A plain timed runner: warm-up, then every frame or step timed on its own; medians are what to compare.
-const int WarmUpFrames = 120;
-const int Frames = 600;
+// A plain timed runner: every step warmed up until the runtime has optimised it, then every frame or step
+// timed on its own, the two sides of a ratio in alternating blocks; medians and means are what to compare.
+const int Frames = 3000;
 const float FrameTime = 1f / 60f;
-var warmUpSteps = (int)(WarmUpFrames * FrameTime / Clock.FixedStep);
 var steps = (int)(Frames * FrameTime / Clock.FixedStep);
+
+// The real level first, so its first load is measured as a program's first load is.
+new RealScene("Playground").Report(Frames);
+Console.WriteLine();
 
 var content = new ContentLibrary(BenchContent.Write());
 Console.WriteLine($"{BenchContent.ObjectCount} objects, {FallingCircles.Bodies} of them bodies falling over {FallingCircles.Planets.Length} static circles;");
-Console.WriteLine($"{Frames} frames of 1/60 s ({steps} physics steps of {Clock.FixedStep} s) after {WarmUpFrames} warm-up frames");
+Console.WriteLine($"{Frames} frames of 1/60 s ({steps} physics steps of {Clock.FixedStep} s), each side warmed up for {StepTimer.WarmUp.TotalSeconds:F0} s");
 Console.WriteLine();
 
 World Load()
@@ -27,14 +30,14 @@ World Load()
 var firstLoad = System.Diagnostics.Stopwatch.StartNew();
 Load();
 Console.WriteLine($"{"scene load, first (read, check, build)",-44} {firstLoad.Elapsed.TotalMilliseconds,9:F1} ms");
-Console.WriteLine(StepTimer.Measure("scene load from the parsed file", () => Load(), 5, 40));
+Console.WriteLine(StepTimer.Measure("scene load from the parsed file", () => Load(), 40));
 
 var engine = Load();
-var frame = StepTimer.Measure("engine: one frame (physics, updates, all)", () => engine.Frame(FrameTime), WarmUpFrames, Frames);
-Console.WriteLine(frame);
-
 var aether = AetherOnly.Build();
-var step = StepTimer.Measure("Aether alone: one World.Step(0.02)", () => aether.Step(Clock.FixedStep), warmUpSteps, steps);
+var (frame, step) = StepTimer.Paired(
+    new StepTimer("engine: one frame (physics, updates, all)", () => engine.Frame(FrameTime)), Frames,
+    new StepTimer("Aether alone: one World.Step(0.02)", () => aether.Step(Clock.FixedStep)), steps);
+Console.WriteLine(frame);
 Console.WriteLine(step);
 
 // A frame of 1/60 s runs 0 or 1 steps of 0.02 s, five steps in six frames on average.

@@ -52,7 +52,7 @@ public sealed class AudioOutput : IDisposable
             GoSilent(ex.Message);
             return null;
         }
-        catch (Exception ex) when (ex is InstancePlayLimitException or InvalidOperationException or ArgumentException)
+        catch (Exception ex) when (ex is InstancePlayLimitException or InvalidOperationException or ArgumentException or IOException)
         {
             Log.Warning($"Sound \"{clip.Name}\" not played: {ex.Message}");
             return null;

@@ -4,23 +4,33 @@ using System.Security.Cryptography;
 using Orbelle.Engine;
 using Orbelle.Engine.Audio;
 using Orbelle.Engine.Audio.Synth;
+using Orbelle.Engine.Scene;
 
 namespace Orbelle.Desktop;
 
 /// <summary>
-/// Synthesised clips kept on disk between runs ($XDG_CACHE_HOME/orbelle/audio), keyed by the sound
-/// definition's bytes and the synthesiser's build, so the title music is not rendered again at every
-/// start. Clips are also kept in memory for the run. A cache that cannot be used is only slower.
+/// Synthesised clips kept on disk between runs ($XDG_CACHE_HOME/orbelle/audio) as 16-bit PCM, keyed by the
+/// sound definition's bytes and <see cref="Synthesizer.Version"/>, so a clip is rendered once and not again
+/// after a rebuild. Clips are also kept in memory for the run, and a scene's are made ready on worker threads
+/// while it loads. A cache that cannot be used is only slower.
 /// </summary>
 public sealed class ClipCache(SoundLibrary sounds, string definitions, string folder)
 {
-    private static ReadOnlySpan<byte> Magic => "ORBA"u8;
+    private static ReadOnlySpan<byte> Magic => "ORBP"u8;
 
     private const int HeaderSize = 16;
 
-    private static readonly string SynthBuild = typeof(Synthesizer).Assembly.ManifestModule.ModuleVersionId.ToString("N");
+    private static readonly byte[] SynthVersion = BitConverter.GetBytes(Synthesizer.Version);
 
     private readonly Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
+
+    /// <summary>Workers rendering at once: more would hold several pieces of music in memory at a time for little gain.</summary>
+    private const int RenderWorkers = 4;
+
+    /// <summary>Clips being rendered on worker threads; the first request of one waits for it.</summary>
+    private readonly Dictionary<string, TaskCompletionSource<AudioClip?>> rendering = new(StringComparer.Ordinal);
+    private readonly CancellationTokenSource stopping = new();
+    private readonly List<Task> renders = [];
     private int reported;
 
     public static string DefaultFolder() => Path.Combine(Path.GetDirectoryName(RasterCache.DefaultFolder())!, "audio");
@@ -29,45 +39,150 @@ public sealed class ClipCache(SoundLibrary sounds, string definitions, string fo
     public AudioClip? Get(string name)
     {
         if (clips.TryGetValue(name, out var known)) return known;
-        var clip = sounds.Contains(name) ? Load(name) : null;
+        AudioClip? clip;
+        if (rendering.Remove(name, out var task)) clip = task.Task.Result;
+        else clip = sounds.Contains(name) ? Load(name) : null;
         clips[name] = clip;
         return clip;
     }
+
+    /// <summary>
+    /// Makes the named clips ready on worker threads, in the background so the scene starts at once: first those
+    /// in the cache are read, then the others (a first run, a changed definition) are rendered and written.
+    /// </summary>
+    public void Preload(IEnumerable<string> names)
+    {
+        var jobs = names.Where(n => n.Length > 0 && !clips.ContainsKey(n) && !rendering.ContainsKey(n) && sounds.Contains(n))
+            .Distinct(StringComparer.Ordinal)
+            .Select(n => (Name: n, Done: new TaskCompletionSource<AudioClip?>(TaskCreationOptions.RunContinuationsAsynchronously)))
+            .ToList();
+        foreach (var job in jobs) rendering[job.Name] = job.Done;
+        if (jobs.Count > 0) renders.Add(Task.Run(() => Render(jobs)));
+    }
+
+    /// <summary>At the end of the run: renders not begun are dropped, those under way finish writing their files.</summary>
+    public void Stop()
+    {
+        stopping.Cancel();
+        foreach (var render in renders) render.Wait();
+    }
+
+    private void Render(List<(string Name, TaskCompletionSource<AudioClip?> Done)> jobs)
+    {
+        try
+        {
+            Parallel.ForEach(jobs, new ParallelOptions { CancellationToken = stopping.Token }, job =>
+            {
+                if (LoadCached(job.Name) is { } cached) job.Done.SetResult(cached);
+            });
+            var missing = jobs.Where(job => !job.Done.Task.IsCompleted).ToList();
+            if (missing.Count == 0) return;
+            var options = new ParallelOptions { MaxDegreeOfParallelism = RenderWorkers, CancellationToken = stopping.Token };
+            Parallel.ForEach(missing, options, job =>
+            {
+                try
+                {
+                    job.Done.SetResult(Load(job.Name));
+                }
+                catch (Exception ex)
+                {
+                    job.Done.SetException(ex);
+                }
+            });
+            // Composing music leaves hundreds of megabytes behind; hand them back once, rather than keep them for the run.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
+        catch (OperationCanceledException)
+        {
+            foreach (var job in jobs) job.Done.TrySetResult(null);
+        }
+        catch (Exception ex)
+        {
+            // Whatever went wrong, no request may wait for ever: the clips not made are silent.
+            Log.Exception(ex, "Making the scene's sounds ready");
+            foreach (var job in jobs) job.Done.TrySetResult(null);
+        }
+    }
+
+    /// <summary>The clip from the cache, or null when it is not there (or cannot be read).</summary>
+    private AudioClip? LoadCached(string name)
+    {
+        try
+        {
+            return TryRead(name, CachePath(name));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private string CachePath(string name) =>
+        Path.Combine(folder, $"{name}.{Key(File.ReadAllBytes(Path.Combine(definitions, name + ".json")))}.clip");
+
+    /// <summary>Every clip the scene's sources name, switched off or not.</summary>
+    public static IEnumerable<string> ClipsOf(SceneInstance scene) =>
+        scene.Roots.SelectMany(o => o.GetComponentsInChildren<AudioSource>(includeInactive: true)).Select(source => source.clip);
+
+    /// <summary>
+    /// Has each scene of the world make its clips ready as it loads, with those of the objects kept across
+    /// scenes (the sound manager moves itself there as it wakes).
+    /// </summary>
+    public void Follow(World world) =>
+        world.Scenes.SceneLoaded += scene => Preload(ClipsOf(scene).Concat(ClipsOf(world.Scenes.Persistent)));
+
+    /// <summary>The cache file's name part that stands for the definition and the synthesiser's version.</summary>
+    public static string Key(ReadOnlySpan<byte> definition) =>
+        Convert.ToHexString(SHA256.HashData([.. definition, .. SynthVersion]), 0, 8).ToLowerInvariant();
 
     private AudioClip? Load(string name)
     {
         string? file = null;
         try
         {
-            var definition = File.ReadAllBytes(Path.Combine(definitions, name + ".json"));
-            var key = Convert.ToHexString(SHA256.HashData([.. definition, .. System.Text.Encoding.UTF8.GetBytes(SynthBuild)]), 0, 8);
-            file = Path.Combine(folder, $"{name}.{key.ToLowerInvariant()}.clip");
+            file = CachePath(name);
             if (TryRead(name, file) is { } cached) return cached;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Report(file ?? name, ex);
         }
-        if (!sounds.TryGet(name, out var clip)) return null;
-        if (file is not null) TryWrite(file, clip);
+        if (!sounds.TryRender(name, out var clip)) return null;
+        // Once written, a long clip is played from its file, not held in memory.
+        if (file is not null && TryWrite(file, clip) && clip.Length > AudioOutput.StreamAbove) return TryRead(name, file) ?? clip;
         return clip;
     }
 
+    /// <summary>The cached clip; a long one (music) stays in its file and is read as it plays.</summary>
     private static AudioClip? TryRead(string name, string file)
     {
         if (!File.Exists(file)) return null;
-        var bytes = File.ReadAllBytes(file);
-        if (bytes.Length < HeaderSize || !bytes.AsSpan(0, 4).SequenceEqual(Magic)) return null;
-        var rate = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(4));
-        var channels = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(8));
-        var count = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(12));
-        if (rate <= 0 || channels is not (1 or 2) || count < 0 || count % channels != 0 || bytes.Length != HeaderSize + (long)count * 4)
+        using var stream = File.OpenRead(file);
+        Span<byte> header = stackalloc byte[HeaderSize];
+        if (stream.ReadAtLeast(header, HeaderSize, throwOnEndOfStream: false) < HeaderSize || !header[..4].SequenceEqual(Magic)) return null;
+        var rate = BinaryPrimitives.ReadInt32LittleEndian(header[4..]);
+        var channels = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
+        var count = BinaryPrimitives.ReadInt32LittleEndian(header[12..]);
+        if (rate <= 0 || channels is not (1 or 2) || count < 0 || count % channels != 0 || stream.Length != HeaderSize + (long)count * 2)
             return null;
-        var samples = MemoryMarshal.Cast<byte, float>(bytes.AsSpan(HeaderSize)).ToArray();
+        var frames = count / channels;
+        if ((double)frames / rate > AudioOutput.StreamAbove) return new AudioClip(name, rate, channels, frames, () => OpenSamples(file));
+        var pcm = new byte[count * 2];
+        stream.ReadExactly(pcm);
+        var samples = new float[count];
+        var values = MemoryMarshal.Cast<byte, short>(pcm);
+        for (var i = 0; i < samples.Length; i++) samples[i] = values[i] / (float)short.MaxValue;
         return new AudioClip(name, rate, channels, samples);
     }
 
-    private void TryWrite(string file, AudioClip clip)
+    private static FileStream OpenSamples(string file)
+    {
+        var stream = File.OpenRead(file);
+        stream.Position = HeaderSize;
+        return stream;
+    }
+
+    private bool TryWrite(string file, AudioClip clip)
     {
         var header = new byte[HeaderSize];
         Magic.CopyTo(header);
@@ -76,11 +191,13 @@ public sealed class ClipCache(SoundLibrary sounds, string definitions, string fo
         BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(12), clip.Samples.Length);
         try
         {
-            CacheFile.Write(file, header, MemoryMarshal.AsBytes(clip.Samples));
+            CacheFile.Write(file, header, clip.ToPcm16());
+            return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Report(file, ex);
+            return false;
         }
     }
 

@@ -17,6 +17,7 @@ public static class CommandLine
           --frames N            stop after N frames
           --seconds S           stop after S seconds of game time
           --input FILE          scripted input, JSON lines ({"t":1.2,"down":true}, {"t":1.2,"tap":0.1}, …)
+          --record FILE         write the run's input as a script that --input plays back to the same frames
           --report FILE         write a JSON report at exit
           --screenshot FILE     with a window: save the last frame as PNG
           --window WxH          window size in pixels (default 1280x720)
@@ -86,6 +87,9 @@ public static class CommandLine
                     break;
                 case "--input":
                     options = options with { InputFile = NonEmpty(arg, Value()) };
+                    break;
+                case "--record":
+                    options = options with { RecordFile = NonEmpty(arg, Value()) };
                     break;
                 case "--report":
                     options = options with { ReportFile = NonEmpty(arg, Value()) };

@@ -8,13 +8,23 @@ namespace Orbelle.Desktop;
 
 /// <summary>
 /// Feeds the engine's input from the mouse, keyboard, gamepad and touchscreen once a frame. The left
-/// button, the finger key and a gamepad's A are the finger; the wheel and +/− zoom; Escape, P and
-/// Start reach the game as pause keys; other keys reach it only with --dev.
+/// button and a gamepad's A are the finger (the engine adds its finger key); the wheel and +/− zoom; every
+/// key reaches the game by name (its development keys act only with --dev). The gamepad's pad and left stick
+/// arrive as the arrow keys, A also as "GamepadA" (the menus' press), B as Escape and Start as Escape, the pause key.
 /// </summary>
-public sealed class DesktopInput(Keys fingerKey, bool devKeys)
+public sealed class DesktopInput
 {
     /// <summary>Wheel units (of MonoGame's) per zoom step.</summary>
     private const float WheelStep = 120f;
+
+    /// <summary>How far the stick must lean to count as an arrow.</summary>
+    private const float StickThreshold = 0.5f;
+
+    private static readonly (Buttons Button, string Key)[] PadKeys =
+    [
+        (Buttons.DPadUp, "UpArrow"), (Buttons.DPadDown, "DownArrow"), (Buttons.DPadLeft, "LeftArrow"), (Buttons.DPadRight, "RightArrow"),
+        (Buttons.A, Orbelle.Game.MenuKeys.GamepadA), (Buttons.B, "Escape"), (Buttons.Start, "Escape"),
+    ];
 
     private readonly Keys[] keysNow = new Keys[32];
     private readonly Keys[] keysBefore = new Keys[32];
@@ -48,7 +58,7 @@ public sealed class DesktopInput(Keys fingerKey, bool devKeys)
         FullscreenToggled = Pressed(keyboard, Keys.F11);
         FeedKeys(input, keyboard, pad);
         FeedZoom(input, keyboard, mouse);
-        if (!PointerScripted) FeedPointer(input, keyboard, mouse, pad, height, focused);
+        if (!PointerScripted) FeedPointer(input, mouse, pad, height, focused);
         FeedExtraTouches(input, height);
 
         lastKeyboard = keyboard;
@@ -65,7 +75,7 @@ public sealed class DesktopInput(Keys fingerKey, bool devKeys)
         for (var i = 0; i < now; i++)
         {
             var key = keysNow[i];
-            if (lastKeyboard.IsKeyDown(key) || key == fingerKey || !Forwarded(key)) continue;
+            if (lastKeyboard.IsKeyDown(key)) continue;
             input.PressKey(KeyNames.Of(key));
         }
         var before = Math.Min(lastKeyboard.GetPressedKeyCount(), keysBefore.Length);
@@ -74,11 +84,28 @@ public sealed class DesktopInput(Keys fingerKey, bool devKeys)
         {
             if (keyboard.IsKeyUp(keysBefore[i])) input.ReleaseKey(KeyNames.Of(keysBefore[i]));
         }
-        if (pad.IsButtonDown(Buttons.Start) && lastPad.IsButtonUp(Buttons.Start)) input.PressKey("Escape");
-        if (pad.IsButtonUp(Buttons.Start) && lastPad.IsButtonDown(Buttons.Start)) input.ReleaseKey("Escape");
+        foreach (var (button, name) in PadKeys) PadKey(input, Down(pad, button), Down(lastPad, button), name);
     }
 
-    private bool Forwarded(Keys key) => devKeys || key is Keys.Escape or Keys.P;
+    private static void PadKey(InputState input, bool now, bool before, string key)
+    {
+        if (now && !before) input.PressKey(key);
+        if (!now && before) input.ReleaseKey(key);
+    }
+
+    /// <summary>A pad arrow is also the stick leaning that way.</summary>
+    private static bool Down(GamePadState pad, Buttons button)
+    {
+        var stick = pad.ThumbSticks.Left;
+        return pad.IsButtonDown(button) || button switch
+        {
+            Buttons.DPadUp => stick.Y > StickThreshold,
+            Buttons.DPadDown => stick.Y < -StickThreshold,
+            Buttons.DPadLeft => stick.X < -StickThreshold,
+            Buttons.DPadRight => stick.X > StickThreshold,
+            _ => false,
+        };
+    }
 
     private void FeedZoom(InputState input, KeyboardState keyboard, MouseState mouse)
     {
@@ -88,11 +115,9 @@ public sealed class DesktopInput(Keys fingerKey, bool devKeys)
         input.Zoom += zoom;
     }
 
-    private void FeedPointer(InputState input, KeyboardState keyboard, MouseState mouse, GamePadState pad, int height, bool focused)
+    private static void FeedPointer(InputState input, MouseState mouse, GamePadState pad, int height, bool focused)
     {
-        var down = (focused && mouse.LeftButton == ButtonState.Pressed)
-            || keyboard.IsKeyDown(fingerKey)
-            || pad.IsButtonDown(Buttons.A);
+        var down = (focused && mouse.LeftButton == ButtonState.Pressed) || pad.IsButtonDown(Buttons.A);
         // Screen pixels with the origin at the bottom left, as the engine counts them.
         input.SetPointer(down, new System.Numerics.Vector2(mouse.X, height - 1 - mouse.Y));
     }

@@ -9,9 +9,17 @@ namespace Orbelle.Desktop;
 /// </summary>
 public struct DrawItem
 {
+    /// <summary>The sprite drawn <paramref name="alpha"/> of the way from its place a frame ago to its place now.</summary>
+    public readonly (Vector2 Position, float Rotation) At(float alpha) =>
+        (Vector2.Lerp(PreviousPosition, Position, alpha), PreviousRotation + MathHelper.WrapAngle(Rotation - PreviousRotation) * alpha);
+
     public Texture2D? Texture;
     public Vector2 Position;
     public float Rotation;
+
+    /// <summary>Where the sprite was one frame before, to draw it between the two.</summary>
+    public Vector2 PreviousPosition;
+    public float PreviousRotation;
     public Vector2 Scale;
     public Color Color;
     public int FirstVertex;
@@ -19,4 +27,7 @@ public struct DrawItem
     public int Layer;
     public int Order;
     public int Sequence;
+
+    /// <summary>A sprite that hides everything under it: an opaque texture, untinted by alpha.</summary>
+    public bool Opaque;
 }

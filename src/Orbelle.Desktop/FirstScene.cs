@@ -1,4 +1,3 @@
-using Orbelle.Dev;
 using Orbelle.Engine;
 
 namespace Orbelle.Desktop;
@@ -7,9 +6,8 @@ namespace Orbelle.Desktop;
 public static class FirstScene
 {
     /// <summary>
-    /// A level name goes through the game's catalogue; any other scene loads as it is. The default
-    /// title screen falls back to the playable test level (else the demo scene) while it does not exist;
-    /// a named scene that does not exist is a usage error, and a scene file that does not parse throws its error.
+    /// The scene goes through the game's catalogue (a level name plays its difficulty's scene); a scene that does
+    /// not exist is a usage error, and a scene file that does not parse throws its error.
     /// </summary>
     public static void Start(GameStart start)
     {
@@ -17,13 +15,7 @@ public static class FirstScene
         GameHooks.Configure?.Invoke(start);
         var name = options.Scene;
         if (GameHooks.StartLevel?.Invoke(world, name) == true) return;
-        if (!world.Scenes.Find(name))
-        {
-            if (options.SceneGiven) throw new UsageException($"unknown scene \"{name}\"");
-            var fallback = world.Scenes.Find(DevelopmentScenes.Playground) ? DevelopmentScenes.Playground : DevelopmentScenes.HostDemo;
-            Log.Warning($"Scene \"{name}\" does not exist yet; starting \"{fallback}\" instead");
-            name = fallback;
-        }
-        if (GameHooks.StartLevel?.Invoke(world, name) != true) world.Scenes.LoadNow(name);
+        if (!world.Scenes.Find(name)) throw new UsageException($"unknown scene \"{name}\"");
+        world.Scenes.LoadNow(name);
     }
 }

@@ -1,20 +1,22 @@
 using System.Diagnostics;
 using Orbelle.Engine;
 using Orbelle.Engine.Input;
+using Orbelle.Engine.Runner;
 using Orbelle.Engine.Scene;
 
 namespace Orbelle.Desktop;
 
 /// <summary>
-/// The game in a window: the world, its scripted input, the stop condition and the figures the
-/// report needs. The engine owns the frame; this only calls it.
+/// The game in a window: the frame runner that drives the world as a headless run does, the stop condition
+/// and the figures the report needs. The engine owns the frame; this only calls it.
 /// </summary>
-public sealed class GameSession(World world, LaunchOptions options, int seed, ScriptedInput? script)
+public sealed class GameSession(World world, LaunchOptions options, int seed, ScriptedInput? script, InputRecorder? recorder)
 {
     private readonly Stopwatch wall = Stopwatch.StartNew();
     private readonly int errorsAtStart = Log.ErrorsLogged;
     private readonly int exceptionsAtStart = Log.ExceptionsCaught;
-    private long allocatedInFrames;
+    private readonly FrameRunner runner = new(world, script, recorder);
+    private readonly int frameLimit = FrameRunner.FrameLimit(options.Frames, options.Seconds);
 
     public World World { get; } = world;
 
@@ -22,35 +24,34 @@ public sealed class GameSession(World world, LaunchOptions options, int seed, Sc
 
     public int Seed { get; } = seed;
 
-    public int Frames { get; private set; }
+    public int Frames => runner.Frames;
 
-    /// <summary>Real time of each frame's engine work (input to the end of the frame, collection for drawing included).</summary>
+    /// <summary>Where between the last two frames to draw.</summary>
+    public float Alpha => runner.Alpha;
+
+    /// <summary>Real time of the engine work of each drawn frame that ran any (input to the end of its frames, collection for drawing included).</summary>
     public FrameTimes FrameWork { get; } = new();
 
     public bool Scripted => script is not null;
 
-    public bool Finished =>
-        (Options.Frames is { } frames && Frames >= frames)
-        || (Options.Seconds is { } seconds && World.Time.UnscaledElapsed >= seconds - 1e-6);
+    public bool Finished => Frames >= frameLimit;
 
-    /// <summary>Runs one engine frame of <paramref name="delta"/> real seconds; <paramref name="draw"/> runs inside it.</summary>
-    public void Advance(float delta, Action? draw)
+    /// <summary>
+    /// Runs the frames <paramref name="delta"/> real seconds make due; <paramref name="feed"/> feeds the live
+    /// input before the first, <paramref name="draw"/> runs inside each.
+    /// </summary>
+    public void Advance(float delta, Action? feed, Action? draw)
     {
         var started = Stopwatch.GetTimestamp();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        // Script times are run time since the start, which goes on while the game is paused.
-        script?.Apply(World.Input, World.Time.UnscaledElapsed);
-        World.Frame(delta, draw);
-        Frames++;
-        if (Frames > 1) allocatedInFrames += GC.GetAllocatedBytesForCurrentThread() - before;
-        FrameWork.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        if (runner.Advance(delta, feed, draw, frameLimit - Frames) > 0)
+            FrameWork.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
     }
 
-    /// <summary>Allocation is counted after the first frame: scene start-up allocates, steady play should not.</summary>
+    /// <summary>Allocation is counted as a headless run counts it: the frames after the warm-up, scene start-up aside.</summary>
     public RunFigures Figures => new(
         Frames,
         wall.Elapsed.TotalSeconds,
         Log.ErrorsLogged - errorsAtStart,
         Log.ExceptionsCaught - exceptionsAtStart,
-        Frames > 1 ? allocatedInFrames / (double)(Frames - 1) : 0);
+        runner.AllocatedBytesPerFrame);
 }

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Orbelle.Engine;
 using Orbelle.Engine.Scene;
+using Orbelle.Engine.Storage;
 using Orbelle.Game;
 
 namespace Orbelle.Desktop;
@@ -24,11 +25,17 @@ public static class GameWiring
         GameHooks.Shutdown = PlatformServices.Stop;
     }
 
-    /// <summary>Sharing uses the window's clipboard and last frame, and links open in a browser, while there is a window.</summary>
+    /// <summary>
+    /// While there is a window: sharing uses its clipboard and last frame, links open in a browser, the settings
+    /// panel switches its full screen and saves to settings.json, and the exit button closes it.
+    /// </summary>
     public static void AttachWindow(OrbelleGame? game)
     {
         SocialUtils.Host = game is null ? null : new DesktopShare(game.LastFramePng);
         LinkOpener.Host = game is null ? null : new DesktopLinks();
+        var config = DataFolders.ConfigDirectory();
+        SettingsPanel.Host = game is null ? null : new DesktopSettings(game, config is null ? null : Path.Combine(config, SettingsFile.FileName));
+        AppExit.Host = game is null ? null : game.Exit;
     }
 
     private static void Configure(GameStart start)
@@ -38,6 +45,9 @@ public static class GameWiring
         Config.LOG_DETAIL = start.Options.LogDetail;
         if (start.Settings.MessageServerUrl is { } url) ConfigurableText.ServerUrl = url;
         if (start.Settings.StoreLink is { } link) SocialUtils.StoreLink = link;
+        Config.musicOn = start.Settings.Music ?? true;
+        Config.fxOn = start.Settings.Effects ?? true;
+        if (start.Settings.FingerKey is { } name) start.World.Input.FingerKey = FingerKey(name);
         // The store logged its warning already; the player sees it once on screen.
         if (PlatformServices.Start(start.World, start.DataDir, start.ContentDir, start.Options.CloudDir) is { } warning)
             WarningNotice.Show(start.World, warning);
@@ -48,6 +58,13 @@ public static class GameWiring
     }
 
     private static string DifficultyName(Difficulty difficulty) => difficulty == Difficulty.EASY ? "easy" : "normal";
+
+    private static string FingerKey(string name)
+    {
+        if (KeyNames.Parse(name) is { } key) return KeyNames.Of(key);
+        Log.Warning($"Settings: finger key \"{name}\" is no key name; using Space");
+        return PlayerSettings.DefaultFingerKey;
+    }
 
     /// <summary>
     /// The game's part of the report: the difficulty played, the player while there is one, the HUD's counts and the

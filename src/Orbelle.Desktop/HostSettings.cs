@@ -16,4 +16,8 @@ public sealed record HostSettings
 
     /// <summary>The key that acts as the finger besides the left mouse button (default "Space").</summary>
     public string? FingerKey { get; init; }
+
+    public bool? Music { get; init; }
+
+    public bool? Effects { get; init; }
 }

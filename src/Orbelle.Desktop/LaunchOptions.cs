@@ -25,6 +25,8 @@ public sealed record LaunchOptions
 
     public string? InputFile { get; init; }
 
+    public string? RecordFile { get; init; }
+
     public string? ReportFile { get; init; }
 
     public string? ScreenshotFile { get; init; }

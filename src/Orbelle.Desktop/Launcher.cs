@@ -58,6 +58,7 @@ public static class Launcher
             var settingsNote = configDirectory is null ? "no settings file is read" : $"settings are read from {configDirectory}";
             Log.Warning($"HOME is not an absolute folder: progress and logs are kept in {options.DataDir}; {settingsNote}");
         }
+        ClipCache? clips = null;
         try
         {
             Orbelle.Game.ProcessState.Reset();
@@ -67,10 +68,13 @@ public static class Launcher
             var content = new ContentLibrary(ContentPaths.FindContentRoot());
             SpriteLibrary.Folder = Path.Combine(content.Root, "sprites");
             var audioFolder = Path.Combine(content.Root, "audio");
-            AudioSource.ClipProvider = new ClipCache(new SoundLibrary(audioFolder), audioFolder, ClipCache.DefaultFolder()).Get;
+            clips = new ClipCache(new SoundLibrary(audioFolder), audioFolder, ClipCache.DefaultFolder());
+            AudioSource.ClipProvider = clips.Get;
+            using var recording = OpenRecording(options.RecordFile);
+            var recorder = recording is null ? null : new InputRecorder(recording);
             return options.Headless
-                ? RunHeadless(options, settings, content, script)
-                : RunWindow(options, settings, content, script, sinceLaunch);
+                ? RunHeadless(options, settings, content, clips, script, recorder)
+                : RunWindow(options, settings, content, clips, script, recorder, sinceLaunch);
         }
         catch (UsageException ex)
         {
@@ -90,6 +94,7 @@ public static class Launcher
         }
         finally
         {
+            clips?.Stop();
             GameHooks.Shutdown?.Invoke();
         }
     }
@@ -112,9 +117,25 @@ public static class Launcher
         }
     }
 
+    private static StreamWriter? OpenRecording(string? file)
+    {
+        if (file is null) return null;
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(file));
+            if (folder is not null) Directory.CreateDirectory(folder);
+            return new StreamWriter(file);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"--record {file} cannot be written: {ex.Message}");
+        }
+    }
+
     private static int Seed(LaunchOptions options) => options.Seed ?? Environment.TickCount;
 
-    private static int RunHeadless(LaunchOptions options, HostSettings settings, ContentLibrary content, ScriptedInput? script)
+    private static int RunHeadless(LaunchOptions options, HostSettings settings, ContentLibrary content, ClipCache clips,
+        ScriptedInput? script, InputRecorder? recorder)
     {
         if (options.ScreenshotFile is not null) Log.Warning("--screenshot needs a window; no screenshot in a headless run");
         var seed = Seed(options);
@@ -124,7 +145,9 @@ public static class Launcher
             Frames = options.Frames,
             Seconds = options.Seconds,
             Input = script,
+            Record = recorder,
         });
+        clips.Follow(runner.World);
         FirstScene.Start(new GameStart(runner.World, options, settings, options.DataDir!, content.Root));
         var result = runner.Run();
         var figures = new RunFigures(result.Frames, result.WallSeconds, result.ErrorsLogged, result.ExceptionsCaught,
@@ -135,12 +158,13 @@ public static class Launcher
         }));
     }
 
-    private static int RunWindow(LaunchOptions options, HostSettings settings, ContentLibrary content, ScriptedInput? script,
-        Stopwatch sinceLaunch)
+    private static int RunWindow(LaunchOptions options, HostSettings settings, ContentLibrary content, ClipCache clips,
+        ScriptedInput? script, InputRecorder? recorder, Stopwatch sinceLaunch)
     {
         var seed = Seed(options);
         var world = new World(seed);
         content.Install(world);
+        clips.Follow(world);
         // Sound before the first scene, whose sources may play as they wake; let go of before the
         // window, which shuts the sound device down with it.
         var audio = new AudioOutput();
@@ -150,7 +174,7 @@ public static class Launcher
         try
         {
             FirstScene.Start(new GameStart(world, options, settings, options.DataDir!, content.Root));
-            game = new OrbelleGame(options, settings, new GameSession(world, options, seed, script), mixer, content.Root, sinceLaunch);
+            game = new OrbelleGame(options, settings, new GameSession(world, options, seed, script, recorder), mixer, content.Root, sinceLaunch);
             GameWiring.AttachWindow(game);
             game.Run();
             return game.Report is { } report ? WriteReport(options, report) : ExitFailed;

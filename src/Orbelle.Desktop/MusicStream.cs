@@ -3,19 +3,25 @@ using Orbelle.Engine.Audio;
 
 namespace Orbelle.Desktop;
 
-/// <summary>A long clip played through a streaming instance, a quarter second at a time, wrapping when it loops.</summary>
+/// <summary>
+/// A long clip played through a streaming instance, a quarter second at a time, wrapping when it loops;
+/// a clip kept in a file is read from it as it goes.
+/// </summary>
 public sealed class MusicStream : IDisposable
 {
     private const int BuffersAhead = 3;
 
     private readonly AudioClip clip;
+    private readonly Stream samples;
+    private readonly long start;
     private readonly byte[] chunk;
-    private int next;
     private bool ended;
 
     public MusicStream(AudioClip clip, bool loop)
     {
         this.clip = clip;
+        samples = clip.OpenPcm16();
+        start = samples.Position;
         Loop = loop;
         chunk = new byte[clip.SampleRate / 4 * clip.Channels * 2];
         Instance = new DynamicSoundEffectInstance(clip.SampleRate, AudioOutput.Channels(clip));
@@ -38,25 +44,31 @@ public sealed class MusicStream : IDisposable
     private void Feed()
     {
         if (ended) return;
-        var samples = clip.Samples;
-        var count = 0;
-        while (count < chunk.Length / 2)
+        var filled = 0;
+        var wrapped = false;
+        while (filled < chunk.Length)
         {
-            if (next >= samples.Length)
+            var read = samples.Read(chunk, filled, chunk.Length - filled);
+            filled += read;
+            if (read > 0)
             {
-                if (!Loop) break;
-                next = 0;
+                wrapped = false;
+                continue;
             }
-            var value = (short)Math.Round(Math.Clamp(samples[next++], -1f, 1f) * short.MaxValue);
-            chunk[2 * count] = (byte)value;
-            chunk[2 * count + 1] = (byte)(value >> 8);
-            count++;
+            // At the end: a looping clip starts over (once per chunk at most, in case it is empty).
+            if (!Loop || wrapped) break;
+            samples.Position = start;
+            wrapped = true;
         }
         // Whole frames only: a stereo buffer of odd length is refused.
-        count -= count % clip.Channels;
-        if (count > 0) Instance.SubmitBuffer(chunk, 0, count * 2);
-        if (next >= samples.Length && !Loop) ended = true;
+        filled -= filled % (clip.Channels * 2);
+        if (filled > 0) Instance.SubmitBuffer(chunk, 0, filled);
+        if (filled < chunk.Length && !Loop) ended = true;
     }
 
-    public void Dispose() => Instance.Dispose();
+    public void Dispose()
+    {
+        Instance.Dispose();
+        samples.Dispose();
+    }
 }

@@ -19,6 +19,12 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
     /// <summary>Frames a second every display gives at least: targets from here up are left to the refresh.</summary>
     private const int SafeRefreshRate = 60;
 
+    /// <summary>Frames measured before deciding whether v-sync holds the loop to the display's refresh.</summary>
+    private const int VsyncProbeFrames = 60;
+
+    /// <summary>Frames coming this much faster than the refresh mean v-sync is not honoured.</summary>
+    private const double VsyncIgnoredBelow = 0.8;
+
     private readonly GraphicsDeviceManager graphics;
     private readonly LaunchOptions options;
     private readonly HostSettings settings;
@@ -27,6 +33,10 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
     private readonly string content;
     private readonly DesktopMixer mixer;
     private readonly FrameTimes frameIntervals = new();
+    private readonly FrameTimes frameBusy = new();
+    private readonly FramePacer pacer = new();
+    private int refreshRate = SafeRefreshRate;
+    private bool vsyncIgnored;
     private long lastFrameStamp;
 
     private SpriteBatch? batch;
@@ -34,8 +44,9 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
     private WorldDrawer? worldDrawer;
     private UiDrawer? uiDrawer;
     private DesktopInput? input;
-    private RenderTarget2D? frame;
+    private bool drawn;
     private Action? collect;
+    private Action? feed;
     private bool finishing;
     private bool? pauseChange;
     private double firstFrameSeconds = -1;
@@ -44,6 +55,7 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
     private double spritesReadySeconds;
     private long allocatedAtFirstFrame;
     private int appliedFrameRate;
+    private (int Width, int Height) windowedSize;
 
     public OrbelleGame(LaunchOptions options, HostSettings settings, GameSession session, DesktopMixer mixer, string content, Stopwatch sinceLaunch)
     {
@@ -62,25 +74,42 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
             IsFullScreen = options.Fullscreen,
             HardwareModeSwitch = false,
         };
+        windowedSize = (graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Orbelle";
-        Window.ClientSizeChanged += (_, _) => FollowWindowSize();
+        Window.ClientSizeChanged += (_, _) => FollowWindowSize("resized");
         // Losing the focus is the desktop's "sent to the background"; the game's pause panel listens.
         Activated += (_, _) => pauseChange = false;
         Deactivated += (_, _) => pauseChange = true;
     }
 
-    /// <summary>A resized window gets a back buffer of its new size; the camera and canvases follow by height.</summary>
-    private void FollowWindowSize()
+    /// <summary>
+    /// The back buffer is always the window's real size: a resized window, and a full screen that a plain X
+    /// server never gives (the window stays as it was while the buffer would take the screen's size, cropping the
+    /// view). The camera and canvases then lay out for it.
+    /// </summary>
+    private void FollowWindowSize(string why)
     {
         var bounds = Window.ClientBounds;
-        if (graphics.IsFullScreen || bounds.Width <= 0 || bounds.Height <= 0) return;
-        if (bounds.Width == graphics.PreferredBackBufferWidth && bounds.Height == graphics.PreferredBackBufferHeight) return;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        var buffer = GraphicsDevice?.PresentationParameters;
+        if (buffer is not null && bounds.Width == buffer.BackBufferWidth && bounds.Height == buffer.BackBufferHeight) return;
         graphics.PreferredBackBufferWidth = bounds.Width;
         graphics.PreferredBackBufferHeight = bounds.Height;
         graphics.ApplyChanges();
+        Log.Info($"Window {why}: {bounds.Width}x{bounds.Height}{(graphics.IsFullScreen ? " (full screen)" : "")}");
+    }
+
+    /// <summary>Full screen on or off; F11 and the settings panel switch it.</summary>
+    public bool Fullscreen
+    {
+        get => graphics.IsFullScreen;
+        set
+        {
+            if (value != graphics.IsFullScreen) ToggleFullscreen();
+        }
     }
 
     public JsonObject? Report { get; private set; }
@@ -97,12 +126,16 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
             worldDrawer.Collect(session.World);
             uiDrawer.Collect(session.World);
         };
-        var fingerKey = settings.FingerKey is { } name
-            ? KeyNames.Parse(name) ?? LogUnknownKey(name)
-            : Microsoft.Xna.Framework.Input.Keys.Space;
-        input = new DesktopInput(fingerKey, options.Dev) { PointerScripted = session.Scripted };
+        input = new DesktopInput { PointerScripted = session.Scripted };
+        // Live input is read just before the frames it goes to, so a press reaches the first of them.
+        feed = () =>
+        {
+            input.Feed(session.World.Input, Width, Height, IsActive);
+            if (input.FullscreenToggled) ToggleFullscreen();
+        };
         PreloadSprites();
         if (SdlDisplay.Dpi() is { } dpi) session.World.Input.Dpi = dpi;
+        refreshRate = SdlDisplay.RefreshRate() ?? SafeRefreshRate;
         spritesReadySeconds = sinceLaunch.Elapsed.TotalSeconds;
         Log.Info($"Window {Width}x{Height} at {session.World.Input.Dpi:0} dpi, scene \"{session.World.Scenes.ActiveName}\" up after {sinceLaunch.Elapsed.TotalSeconds:F2} s");
     }
@@ -112,12 +145,6 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
     /// pixels a unit suits 720 lines up to about 1000; taller windows get sharper sprites, in half steps.
     /// </summary>
     private float RasterScale() => Math.Max(1f, MathF.Ceiling(Height / 1000f * 2f) / 2f);
-
-    private static Microsoft.Xna.Framework.Input.Keys LogUnknownKey(string name)
-    {
-        Log.Warning($"Settings: finger key \"{name}\" is no key name; using Space");
-        return Microsoft.Xna.Framework.Input.Keys.Space;
-    }
 
     /// <summary>
     /// The first scene's sprites are rasterised in parallel before the first frame, each sharp enough for the largest
@@ -154,70 +181,89 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         if (finishing) return;
+        pacer.Wait();
         if (pauseChange is { } paused)
         {
             pauseChange = null;
             ApplicationPause.Broadcast(session.World, paused);
         }
-        input!.Feed(session.World.Input, Width, Height, IsActive);
-        if (input.FullscreenToggled) ToggleFullscreen();
-        // A scripted run steps like a headless one, so that the window replays the same run frame for frame.
-        var delta = session.Scripted ? HeadlessRunner.FrameTime : (float)gameTime.ElapsedGameTime.TotalSeconds;
-        session.Advance(delta, collect);
+        FollowWindowSize("laid out");
+        session.Advance((float)gameTime.ElapsedGameTime.TotalSeconds, feed, collect);
         FollowTargetFrameRate();
         mixer.Update();
         if (session.Finished) finishing = true;
     }
 
     /// <summary>
-    /// The display's refresh caps the loop; a game that asks for fewer frames (a slow machine's steady 30)
-    /// gets a fixed step of that length.
+    /// The display's refresh caps the loop through v-sync, or through the pacer where v-sync is not honoured;
+    /// a game that asks for fewer frames (a slow machine's steady 30) is paced to that.
     /// </summary>
     private void FollowTargetFrameRate()
     {
         var target = session.World.Time.TargetFrameRate;
         if (target == appliedFrameRate) return;
         appliedFrameRate = target;
-        IsFixedTimeStep = target is > 0 and < SafeRefreshRate;
-        if (IsFixedTimeStep) TargetElapsedTime = TimeSpan.FromSeconds(1.0 / target);
+        ApplyPacing();
         Log.Info($"Frame rate target {target}");
     }
 
-    private void ToggleFullscreen()
+    private void ApplyPacing()
     {
-        graphics.IsFullScreen = !graphics.IsFullScreen;
-        graphics.ApplyChanges();
+        var target = appliedFrameRate;
+        pacer.SetRate(target is > 0 and < SafeRefreshRate ? target : vsyncIgnored ? refreshRate : 0);
     }
 
+    /// <summary>
+    /// V-sync is asked for, but a virtual screen or a driver may not honour it: the loop would then run as fast
+    /// as it can and keep cores busy for frames nobody sees. Once, early on, the frames tell.
+    /// </summary>
+    private void CheckVsync()
+    {
+        if (vsyncIgnored || frameIntervals.Count != VsyncProbeFrames || pacer.PeriodTicks != 0) return;
+        var median = frameIntervals.Percentile(0.5);
+        if (median >= VsyncIgnoredBelow * 1000.0 / refreshRate) return;
+        vsyncIgnored = true;
+        ApplyPacing();
+        Log.Info($"Frames came every {median:F1} ms: v-sync is not honoured; frames are held to {refreshRate} a second");
+    }
+
+    /// <summary>Leaving full screen gives the window back the size it had before.</summary>
+    private void ToggleFullscreen()
+    {
+        if (!graphics.IsFullScreen) windowedSize = (Width, Height);
+        else (graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight) = windowedSize;
+        graphics.IsFullScreen = !graphics.IsFullScreen;
+        graphics.ApplyChanges();
+        FollowWindowSize(graphics.IsFullScreen ? "full screen" : "windowed");
+    }
+
+    /// <summary>Frames are drawn straight into the window; a frame is drawn off screen only to be saved or shared.</summary>
     protected override void Draw(GameTime gameTime)
     {
-        var target = FrameTarget();
-        GraphicsDevice.SetRenderTarget(target);
-        GraphicsDevice.Clear(worldDrawer!.Background);
-        worldDrawer.Draw(batch!, Width, Height);
-        uiDrawer!.Draw(batch!);
-        GraphicsDevice.SetRenderTarget(null);
-        batch!.Begin(SpriteSortMode.Immediate, BlendState.Opaque);
-        batch.Draw(target, Vector2.Zero, Color.White);
-        batch.End();
+        DrawFrame();
+        drawn = true;
         base.Draw(gameTime);
         MarkFrame();
+        CheckVsync();
         if (finishing) Finish();
     }
 
-    /// <summary>Every frame is drawn off screen first and copied to the window, so the last one can be saved or shared at any time.</summary>
-    private RenderTarget2D FrameTarget()
+    private void DrawFrame()
     {
-        if (frame is null || frame.Width != Width || frame.Height != Height)
-        {
-            frame?.Dispose();
-            frame = new RenderTarget2D(GraphicsDevice, Width, Height, false, SurfaceFormat.Color, DepthFormat.None);
-        }
-        return frame;
+        worldDrawer!.Draw(batch!, Width, Height, session.Alpha);
+        uiDrawer!.Draw(batch!);
     }
 
-    /// <summary>The last drawn frame as PNG, none before the first.</summary>
-    public byte[]? LastFramePng() => frame is null ? null : ScreenCapture.EncodePng(frame);
+    /// <summary>The last drawn frame as PNG, drawn again into a target of the window's size; none before the first.</summary>
+    public byte[]? LastFramePng()
+    {
+        if (!drawn) return null;
+        using var target = new RenderTarget2D(GraphicsDevice, Width, Height, false, SurfaceFormat.Color, DepthFormat.None);
+        GraphicsDevice.SetRenderTarget(target);
+        DrawFrame();
+        GraphicsDevice.SetRenderTarget(null);
+        return ScreenCapture.EncodePng(target);
+    }
 
     private void MarkFrame()
     {
@@ -227,7 +273,12 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
             firstFrameSeconds = sinceLaunch.Elapsed.TotalSeconds;
             allocatedAtFirstFrame = GC.GetAllocatedBytesForCurrentThread();
         }
-        else frameIntervals.Add(Stopwatch.GetElapsedTime(lastFrameStamp, now).TotalMilliseconds);
+        else
+        {
+            var interval = Stopwatch.GetElapsedTime(lastFrameStamp, now).TotalMilliseconds;
+            frameIntervals.Add(interval);
+            frameBusy.Add(interval - pacer.WaitedTicks * 1000.0 / Stopwatch.Frequency);
+        }
         lastFrameStamp = now;
     }
 
@@ -254,6 +305,8 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
                 ["firstFrame"] = Math.Round(firstFrameSeconds, 3),
             },
             ["frameIntervalMs"] = RunReport.Milliseconds(frameIntervals),
+            // Each interval less the pacer's wait: what a frame costs, whatever the loop is held to.
+            ["frameBusyMs"] = RunReport.Milliseconds(frameBusy),
             // Everything the main thread allocates, MonoGame's own loop included.
             ["hostAllocatedBytesPerFrame"] = session.Frames > 1
                 ? Math.Round((GC.GetAllocatedBytesForCurrentThread() - allocatedAtFirstFrame) / (double)(session.Frames - 1), 1)
@@ -266,10 +319,10 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
 
     private void SaveScreenshot()
     {
-        if (options.ScreenshotFile is not { } path || frame is null) return;
+        if (options.ScreenshotFile is not { } path || LastFramePng() is not { } png) return;
         try
         {
-            ScreenCapture.SavePng(frame, path);
+            ScreenCapture.SavePng(png, path);
             Log.Info($"Screenshot saved to {path}");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -281,7 +334,6 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
     protected override void UnloadContent()
     {
         textures?.Dispose();
-        frame?.Dispose();
         batch?.Dispose();
         base.UnloadContent();
     }

@@ -55,5 +55,7 @@ public static class RunReport
     {
         ["median"] = Math.Round(times.Percentile(0.5), 3),
         ["p99"] = Math.Round(times.Percentile(0.99), 3),
+        // The longest, a hitch the percentiles would hide.
+        ["max"] = Math.Round(times.Percentile(1.0), 3),
     };
 }

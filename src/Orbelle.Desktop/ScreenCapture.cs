@@ -3,7 +3,7 @@ using SkiaSharp;
 
 namespace Orbelle.Desktop;
 
-/// <summary>The last frame (kept in a render target) as PNG.</summary>
+/// <summary>A frame drawn into a render target, as PNG.</summary>
 public static class ScreenCapture
 {
     public static byte[] EncodePng(RenderTarget2D frame)
@@ -20,10 +20,10 @@ public static class ScreenCapture
         return data.ToArray();
     }
 
-    public static void SavePng(RenderTarget2D frame, string path)
+    public static void SavePng(byte[] png, string path)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder is not null) Directory.CreateDirectory(folder);
-        File.WriteAllBytes(path, EncodePng(frame));
+        File.WriteAllBytes(path, png);
     }
 }

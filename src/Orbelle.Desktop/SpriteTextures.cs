@@ -12,7 +12,8 @@ namespace Orbelle.Desktop;
 /// </summary>
 public sealed class SpriteTextures(GraphicsDevice device, float rasterScale, RasterCache cache) : IDisposable
 {
-    public sealed record Entry(Texture2D Texture, float WorldWidth, float WorldHeight);
+    /// <summary>A sprite's texture and world size; <see cref="Opaque"/> when no pixel of it lets anything through.</summary>
+    public sealed record Entry(Texture2D Texture, float WorldWidth, float WorldHeight, bool Opaque = false);
 
     private readonly Dictionary<string, Entry?> entries = new(StringComparer.Ordinal);
 
@@ -66,7 +67,16 @@ public sealed class SpriteTextures(GraphicsDevice device, float rasterScale, Ras
         if (raster is null) return null;
         var texture = new Texture2D(device, raster.Width, raster.Height, false, SurfaceFormat.Color) { Name = name };
         texture.SetData(raster.Pixels);
-        return new Entry(texture, raster.SvgWidth / SpriteLibrary.PixelsPerUnit, raster.SvgHeight / SpriteLibrary.PixelsPerUnit);
+        return new Entry(texture, raster.SvgWidth / SpriteLibrary.PixelsPerUnit, raster.SvgHeight / SpriteLibrary.PixelsPerUnit, IsOpaque(raster.Pixels));
+    }
+
+    private static bool IsOpaque(byte[] rgba)
+    {
+        for (var i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != 255) return false;
+        }
+        return true;
     }
 
     /// <summary>A 1×1 white texture: plain rectangles and particles without a sprite.</summary>

@@ -70,7 +70,7 @@ public sealed class UiDrawer(SpriteTextures textures, FontSystem fonts, Texture2
         if (colour.A <= 0f) return;
         var texture = image.sprite.Length > 0 ? textures.Get(image.sprite)?.Texture : pixel;
         if (texture is null) return;
-        items.Add(new UiItem { Texture = texture, Rect = ToWindow(image.ScreenRect), Color = WorldDrawer.Premultiplied(colour) });
+        items.Add(new UiItem { Texture = texture, Rect = ToWindow(image.ScreenRect), Color = WorldDrawList.Premultiplied(colour) });
     }
 
     private void AddText(UiText text, float scale)
@@ -83,7 +83,7 @@ public sealed class UiDrawer(SpriteTextures textures, FontSystem fonts, Texture2
             FontPixels = Math.Max(1, (int)MathF.Round(text.fontSize * scale)),
             Alignment = text.alignment,
             Rect = ToWindow(text.ScreenRect),
-            Color = WorldDrawer.Premultiplied(colour),
+            Color = WorldDrawList.Premultiplied(colour),
         });
     }
 

@@ -9,7 +9,7 @@ public static class DevelopmentScenes
     /// <summary>The host's drawing demo: every kind of drawing, music and a chime; the window smoke test's scene.</summary>
     public const string HostDemo = "HostDemo";
 
-    /// <summary>The playable test ground, started when there is no title screen.</summary>
+    /// <summary>The playable test ground.</summary>
     public const string Playground = "Playground";
 
     /// <summary>Every planet-bound enemy kind on its own planet, reached by hops.</summary>

@@ -90,11 +90,11 @@ public sealed class LauncherTests : IDisposable
 
         var report = JsonNode.Parse(File.ReadAllText(reportPath))!.AsObject();
         Assert.Equal("Wellcome", (string?)report["scene"]);
-        Assert.Equal(Orbelle.Dev.DevelopmentScenes.Playground, (string?)report["loadedScene"]);
+        Assert.Equal("Wellcome", (string?)report["loadedScene"]);
         Assert.Equal(90, (int?)report["frames"]);
         Assert.Equal(1.5, (double)report["gameTime"]!, 3);
         Assert.Equal(3, (int?)report["seed"]);
-        Assert.Equal([Orbelle.Dev.DevelopmentScenes.Playground], report["scenesLoaded"]!.AsArray().Select(n => (string?)n));
+        Assert.Equal(["Wellcome"], report["scenesLoaded"]!.AsArray().Select(n => (string?)n));
         foreach (var field in new[] { "difficulty", "wallSeconds", "player", "hud", "levelResult", "errorsLogged",
                      "exceptionsCaught", "allocatedBytesPerFrame" })
             Assert.True(report.ContainsKey(field), field);
@@ -109,11 +109,28 @@ public sealed class LauncherTests : IDisposable
         File.WriteAllLines(script, ["{\"t\":5,\"key\":\"Escape\"}", "{\"t\":6,\"tap\":0.1,\"x\":0.5,\"y\":0.486}"]);
         var reportPath = Path.Combine(folder, "report.json");
 
-        Assert.Equal(0, Run("--headless", "--seconds", "8", "--input", script, "--report", reportPath));
+        Assert.Equal(0, Run("--headless", "--scene", "Playground", "--seconds", "8", "--input", script, "--report", reportPath));
 
         var report = JsonNode.Parse(File.ReadAllText(reportPath))!.AsObject();
         Assert.Equal([Orbelle.Dev.DevelopmentScenes.Playground, Orbelle.Dev.DevelopmentScenes.Playground], report["scenesLoaded"]!.AsArray().Select(n => (string?)n));
         Assert.Equal(0, (int?)report["errorsLogged"]);
+    }
+
+    [Fact]
+    public void TheFingerKeyAndTheMusicOfTheSettingsFileHoldFromTheStart()
+    {
+        Directory.CreateDirectory(Path.Combine(folder, "config", "orbelle"));
+        File.WriteAllText(Path.Combine(folder, "config", "orbelle", SettingsFile.FileName), """{ "fingerKey": "J", "music": false }""");
+        var script = Path.Combine(folder, "jump.jsonl");
+        File.WriteAllLines(script, ["{\"t\":7,\"key\":\"Space\"}", "{\"t\":8,\"key\":\"J\"}"]);
+        var reportPath = Path.Combine(folder, "report.json");
+
+        Assert.Equal(0, Run("--headless", "--scene", "Playground", "--seconds", "9", "--input", script, "--report", reportPath));
+
+        var changes = JsonNode.Parse(File.ReadAllText(reportPath))!["player"]!["statusChanges"]!.AsArray();
+        var firstJump = changes.First(c => (string?)c!["status"] == "JUMP")!;
+        Assert.InRange((double)firstJump["t"]!, 7.9, 8.2);
+        Assert.False(Orbelle.Game.Config.musicOn);
     }
 
     [Fact]

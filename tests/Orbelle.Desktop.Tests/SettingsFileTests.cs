@@ -27,6 +27,8 @@ public sealed class SettingsFileTests : IDisposable
               "cloudDir": "/srv/cloud",
               "fullscreen": true,
               "fingerKey": "Enter",
+              "music": false,
+              "effects": true,
             }
             """));
 
@@ -37,6 +39,8 @@ public sealed class SettingsFileTests : IDisposable
             CloudDir = "/srv/cloud",
             Fullscreen = true,
             FingerKey = "Enter",
+            Music = false,
+            Effects = true,
         }, settings);
     }
 
@@ -63,5 +67,34 @@ public sealed class SettingsFileTests : IDisposable
             Log.RemoveSink(Sink);
         }
         Assert.Contains(lines, l => l.StartsWith($"Settings file {path} ignored", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void SavingThePlayersSettingsKeepsTheOperatorsAndReadsBackTheSame()
+    {
+        var path = Write("""{ "storeLink": "https://example.test/store", "fullscreen": false }""");
+
+        Assert.True(SettingsFile.Save(path, new Orbelle.Game.PlayerSettings(false, true, true, "J")));
+
+        Assert.Equal(new HostSettings
+        {
+            StoreLink = "https://example.test/store",
+            Fullscreen = true,
+            FingerKey = "J",
+            Music = false,
+            Effects = true,
+        }, SettingsFile.Load(path));
+        Assert.False(File.Exists(path + ".tmp"));
+    }
+
+    [Fact]
+    public void SavingOverAFileThatDoesNotParseKeepsItBeside()
+    {
+        var path = Write("{ broken");
+
+        Assert.True(SettingsFile.Save(path, Orbelle.Game.PlayerSettings.Defaults));
+
+        Assert.Equal("{ broken", File.ReadAllText(path + ".bad"));
+        Assert.Equal("Space", SettingsFile.Load(path).FingerKey);
     }
 }

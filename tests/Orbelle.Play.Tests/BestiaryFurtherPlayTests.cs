@@ -15,31 +15,32 @@ public sealed class BestiaryFurtherPlayTests(BestiaryFurtherFixture route) : ICl
     }
 
     /// <summary>
-    /// Passing by, the player meets each kind: the plant spits spores; the moth cannon, the telekin and the turret are
-    /// beaten by the player's landing roll, or the cannons fly off when the player lands by them.
+    /// Passing by, the player meets each kind: the plant spits spores; the moth cannon and the telekin fly off, the one
+    /// when the player lands by it, the other when its asteroids are gone.
     /// </summary>
     [Fact]
-    public void The_plant_spits_spores_and_the_cannons_and_the_turret_are_met()
+    public void The_plant_spits_spores_and_the_cannons_fly_off()
     {
         var shots = route.Shots.Select(s => s.Name).ToHashSet();
         Assert.Contains("Spore", shots);
-        Assert.Null(route.Run.World.Find("EnemyShooter"));
-        Assert.True(route.Flown.Contains("EnemyTelekin") || route.Run.World.Find("EnemyTelekin") is null);
-        Assert.True(route.Flown.Contains("EnemyCannon") || route.Run.World.Find("EnemyCannon") is null);
+        Assert.Contains("EnemyCannon", route.Flown);
+        Assert.Contains("EnemyTelekin", route.Flown);
     }
 
     /// <summary>
-    /// Woken at the turret's planet, the mothership launches eight seconds later at the last planet, where the player has
-    /// just landed: the planet is wrecked and the player thrown off it into space for a heart, with one left.
+    /// Woken as the player reaches the turret's planet, the mothership launches eight seconds later at the planet the
+    /// player stands on: the turret's, which is wrecked with the turret on it; the player is thrown off it for a heart
+    /// and comes down on the last planet.
     /// </summary>
     [Fact]
-    public void The_mothership_wrecks_the_last_planet_under_the_player_and_throws_the_player_off_it()
+    public void The_mothership_wrecks_the_planet_under_the_player_and_throws_the_player_off_it()
     {
         Assert.Contains(route.Shots, s => s.Name == "Bullet");
         var wrecked = Assert.Single(route.Wrecked);
-        Assert.Equal("PlanetaNodriza", wrecked.Key);
+        Assert.Equal("PlanetaTorreta", wrecked.Key);
+        Assert.Null(route.Run.World.Find("EnemyShooter"));
         Assert.Contains(route.Hurts, t => Math.Abs(t - wrecked.Value) < 0.5);
-        Assert.Equal(PStatus.SPACE, route.Run.Player.status);
+        Assert.Equal("PlanetaNodriza", route.Run.Player.GetPlanetT()?.GameObject.Name);
         var hud = route.Run.World.FindWithTag(PlayerHud.HudTag)!.GetComponent<PlayerHud>()!;
         Assert.Equal(3 - route.Hurts.Count, hud.GetLives());
         Assert.True(hud.GetLives() > 0);

@@ -7,9 +7,9 @@ namespace Orbelle.Play.Tests;
 /// <summary>
 /// The Bestiary's committed route played once, noting when each enemy went, every hurt and the storm cloud's juniors.
 /// </summary>
-public sealed class BestiaryRouteFixture : IDisposable
+public sealed class BestiaryRouteFixture
 {
-    public const double Seconds = 86;
+    public const double Seconds = 82;
 
     /// <summary>Each planet of the row and the template of the enemy on it.</summary>
     public static readonly (string Planet, string Enemy)[] Row =
@@ -61,8 +61,6 @@ public sealed class BestiaryRouteFixture : IDisposable
             Player.OnHitted -= hurt;
         }
     }
-
-    public void Dispose() => ProcessState.Reset();
 
     public PlaygroundRun Run { get; }
     public HeadlessRunResult Result { get; }

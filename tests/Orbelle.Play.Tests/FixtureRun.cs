@@ -24,8 +24,7 @@ public sealed class FixtureRun : IDisposable
 
     public FixtureRun(string fixture, double seconds, ScriptedInput? input = null, int seed = 3)
     {
-        ResetGame();
-        Preferences.Store = new MemoryPreferenceStore();
+        ProcessState.Reset();
         ComponentTypes.Register(typeof(Player).Assembly);
         var content = FixtureContent.WithFixtureAs(fixture, Level, contentFolder);
         runner = new HeadlessRunner(new ContentLibrary(content), new HeadlessRunOptions { Seconds = seconds, Seed = seed, Input = input });
@@ -65,17 +64,8 @@ public sealed class FixtureRun : IDisposable
     {
         ProcessState.Reset();
         Preferences.Store = savedStore;
-        ResetGame();
         Engine.Rendering.SpriteLibrary.Folder = Path.Combine(PlaygroundRun.ContentFolder, "sprites");
         Directory.Delete(Path.GetDirectoryName(contentFolder)!, recursive: true);
-    }
-
-    private static void ResetGame()
-    {
-        Config.Reset();
-        LevelConfig.Reset();
-        GameData.Reset();
-        Utils.DestroyUtils();
     }
 
     private void CollectErrors(LogLevel level, string line)

@@ -8,9 +8,9 @@ namespace Orbelle.Play.Tests;
 [Collection(PlaygroundCollection.Name)]
 public sealed class PauseMenuPlayTests
 {
-    // Screen fractions (from the top left) of the pause menu's resume button and the popup's OK button at 1280 × 720.
+    // Screen fractions (from the top left) of the pause menu's resume button and the popup's close button at 1280 × 720.
     private const string OnResume = "\"x\":0.359,\"y\":0.486";
-    private const string OnPopupOk = "\"x\":0.5,\"y\":0.653";
+    private const string OnPopupClose = "\"x\":0.723,\"y\":0.222";
 
     private static ScriptedInput Script(params string[] lines) => ScriptedInput.Parse(string.Join('\n', lines), "test");
 
@@ -37,9 +37,9 @@ public sealed class PauseMenuPlayTests
     }
 
     [Fact]
-    public void The_credits_popup_lies_over_the_level_and_its_ok_button_closes_it()
+    public void The_credits_popup_lies_over_the_level_and_its_close_button_closes_it()
     {
-        var run = new PlaygroundRun(9, Script("{\"t\":7.5,\"tap\":0.1," + OnPopupOk + "}"));
+        var run = new PlaygroundRun(9, Script("{\"t\":7.5,\"tap\":0.1," + OnPopupClose + "}"));
         var openAt = -1.0;
         var closed = false;
         run.At(6, world =>

@@ -1,13 +1,16 @@
 namespace Orbelle.Engine.Audio;
 
 /// <summary>
-/// A named piece of PCM audio: interleaved float samples in [-1, 1] at a fixed sample rate.
+/// A named piece of PCM audio: interleaved float samples in [-1, 1] at a fixed sample rate, or, for a long
+/// clip (music), 16-bit samples left in a file and read as it plays, of which only the length is held.
 /// </summary>
 public sealed class AudioClip
 {
     public const int DefaultSampleRate = 44100;
 
     private readonly float[] samples;
+    private readonly Func<Stream>? openPcm16;
+    private readonly int streamedFrames;
 
     public AudioClip(string name, int sampleRate, int channels, float[] samples)
     {
@@ -20,24 +23,46 @@ public sealed class AudioClip
         this.samples = samples;
     }
 
+    /// <summary>A streamed clip of <paramref name="frameCount"/> frames; <paramref name="openPcm16"/> opens its 16-bit little-endian samples.</summary>
+    public AudioClip(string name, int sampleRate, int channels, int frameCount, Func<Stream> openPcm16)
+        : this(name, sampleRate, channels, [])
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(frameCount);
+        streamedFrames = frameCount;
+        this.openPcm16 = openPcm16;
+    }
+
     public string Name { get; }
+
+    /// <summary>Whether the samples stay in a file (<see cref="Samples"/> is then empty).</summary>
+    public bool IsStreamed => openPcm16 is not null;
 
     public int SampleRate { get; }
 
     public int Channels { get; }
 
-    /// <summary>Interleaved samples (left, right, left, … for stereo).</summary>
+    /// <summary>Interleaved samples (left, right, left, … for stereo); none for a streamed clip.</summary>
     public ReadOnlySpan<float> Samples => samples;
 
     /// <summary>Samples per channel.</summary>
-    public int FrameCount => samples.Length / Channels;
+    public int FrameCount => IsStreamed ? streamedFrames : samples.Length / Channels;
 
     /// <summary>Length in seconds.</summary>
     public float Length => (float)FrameCount / SampleRate;
 
+    /// <summary>The 16-bit samples from their start, from the file of a streamed clip.</summary>
+    public Stream OpenPcm16() => openPcm16?.Invoke() ?? new MemoryStream(ToPcm16(), writable: false);
+
     /// <summary>The samples as 16-bit signed little-endian PCM, the layout audio outputs take.</summary>
     public byte[] ToPcm16()
     {
+        if (openPcm16 is not null)
+        {
+            using var stream = openPcm16();
+            var pcm = new byte[(long)streamedFrames * Channels * 2];
+            stream.ReadExactly(pcm);
+            return pcm;
+        }
         var bytes = new byte[samples.Length * 2];
         for (var i = 0; i < samples.Length; i++)
         {

@@ -15,6 +15,8 @@ public sealed class InputState
     private readonly HashSet<string> keysDown = new(StringComparer.OrdinalIgnoreCase);
     private readonly HashSet<string> keysHeld = new(StringComparer.OrdinalIgnoreCase);
     private float zoom; // zoom steps this frame
+    private string fingerKey = "Space";
+    private bool fingerKeyHeld;
 
     public IReadOnlyList<Touch> Touches => touches;
 
@@ -48,6 +50,23 @@ public sealed class InputState
 
     public float Dpi { get; set; } = 96f;
 
+    /// <summary>
+    /// The key that acts as the finger besides the pointer's own button. A key already held when it becomes the
+    /// finger key is no press: only its next press counts.
+    /// </summary>
+    public string FingerKey
+    {
+        get => fingerKey;
+        set
+        {
+            fingerKey = value;
+            fingerKeyHeld = false;
+        }
+    }
+
+    /// <summary>The keys that went down this frame.</summary>
+    public IReadOnlyCollection<string> KeysPressed => keysDown;
+
     public Touch GetTouch(int index) => touches[index];
 
     public bool KeyDown(string key) => keysDown.Contains(key);
@@ -58,13 +77,19 @@ public sealed class InputState
     {
         keysDown.Add(key);
         keysHeld.Add(key);
+        if (string.Equals(key, fingerKey, StringComparison.OrdinalIgnoreCase)) fingerKeyHeld = true;
     }
 
-    public void ReleaseKey(string key) => keysHeld.Remove(key);
+    public void ReleaseKey(string key)
+    {
+        keysHeld.Remove(key);
+        if (string.Equals(key, fingerKey, StringComparison.OrdinalIgnoreCase)) fingerKeyHeld = false;
+    }
 
-    /// <summary>Sets the finger for this frame; the phase follows from the previous frame's state.</summary>
+    /// <summary>Sets the finger for this frame (down also while the finger key is held); the phase follows from the previous frame's state.</summary>
     public void SetPointer(bool down, Vector2 position)
     {
+        down |= fingerKeyHeld;
         var wasHeld = PointerHeld;
         var delta = position - PointerPosition;
         PointerPosition = position;

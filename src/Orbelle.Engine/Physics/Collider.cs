@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
@@ -37,12 +38,30 @@ public abstract class Collider : Component
 
     internal List<Fixture> Fixtures { get; } = [];
 
+    /// <summary>Each fixture's shape as the distance routine takes it, made once with the fixture.</summary>
+    internal List<DistanceProxy> Proxies { get; } = [];
+
+    /// <summary>The Rigidbody this collider belongs to, as last looked up (see <see cref="PhysicsWorld"/>).</summary>
+    internal Rigidbody? Owner { get; set; }
+
+    /// <summary>The collider's transform chain stamp when it was last brought up to date, -1 before.</summary>
+    internal long SyncedAt { get; set; } = -1;
+
+    /// <summary>The world scale and the measured local shape at that time, to spot a changed size.</summary>
+    internal Vector3 SyncedScale { get; set; }
+
+    internal ColliderShape SyncedLocal { get; set; }
+
     internal ColliderShape BuiltShape { get; set; }
 
     /// <summary>For a static collider: its world pose as last pushed to its body.</summary>
     internal Vector3 PushedPosition { get; set; }
 
     internal Quaternion PushedRotation { get; set; }
+
+    private bool appliedTrigger;
+    private float appliedFriction = float.NaN;
+    private float appliedBounciness = float.NaN;
 
     public sealed override void OnEnable() => World.Physics.Register(this);
 
@@ -63,6 +82,8 @@ public abstract class Collider : Component
             AddFixtures(body, shape);
         else
             Log.Warning($"{this} has no size and takes no part in physics");
+        // New fixtures start with Aether's material: push ours whatever was pushed before.
+        appliedFriction = float.NaN;
         ApplyMaterial();
     }
 
@@ -73,17 +94,24 @@ public abstract class Collider : Component
             foreach (var fixture in Fixtures) Body.Remove(fixture);
         }
         Fixtures.Clear();
+        Proxies.Clear();
     }
 
-    /// <summary>Pushes the trigger flag, friction and bounciness, which may change at any time.</summary>
-    internal void ApplyMaterial()
+    /// <summary>Pushes the trigger flag, friction and bounciness, which may change at any time; true when the trigger flag changed.</summary>
+    internal bool ApplyMaterial()
     {
+        if (appliedTrigger == isTrigger && appliedFriction == friction && appliedBounciness == bounciness) return false;
+        var triggerChanged = appliedTrigger != isTrigger;
         foreach (var fixture in Fixtures)
         {
             if (fixture.IsSensor != isTrigger) fixture.IsSensor = isTrigger;
             fixture.Friction = friction;
             fixture.Restitution = bounciness;
         }
+        appliedTrigger = isTrigger;
+        appliedFriction = friction;
+        appliedBounciness = bounciness;
+        return triggerChanged;
     }
 
     /// <summary>Makes Aether check this collider's contacts against the filter again at the next step.</summary>
@@ -108,5 +136,6 @@ public abstract class Collider : Component
         var fixture = body.CreateFixture(shape);
         fixture.Tag = this;
         Fixtures.Add(fixture);
+        Proxies.Add(new DistanceProxy(shape, 0));
     }
 }

@@ -36,14 +36,20 @@ internal sealed class ContactTracker
     private readonly QueryReportFixtureDelegate onOverlap;
     private Func<Fixture, Fixture, bool>? filter;
     private Fixture? probe;
+    private List<ContactPair>? found;
+    private bool requeryAll;
 
     public ContactTracker() => onOverlap = OnOverlap;
 
-    /// <summary>Reads the touching contacts after a step and works out what changed since the last one.</summary>
-    public void Collect(AetherWorld aether, Func<Fixture, Fixture, bool> shouldCollide)
+    /// <summary>
+    /// Reads the touching contacts after a step and works out what changed since the last one. The trigger
+    /// overlaps of kinematic bodies are looked for again only for the bodies that moved, or for all of them
+    /// when <paramref name="triggersChanged"/> says a static collider moved or a trigger or filter changed.
+    /// </summary>
+    public void Collect(AetherWorld aether, Func<Fixture, Fixture, bool> shouldCollide, List<Rigidbody> bodies, bool triggersChanged)
     {
         current.Clear();
-        AddKinematicTriggers(aether, shouldCollide);
+        AddKinematicTriggers(aether, shouldCollide, bodies, triggersChanged);
         var head = aether.ContactList;
         for (var c = head.Next; c != head; c = c.Next)
         {
@@ -78,24 +84,53 @@ internal sealed class ContactTracker
     /// <summary>
     /// Aether makes no contacts between a kinematic body and a static or kinematic one, but a frozen or
     /// carried body must still feel the triggers it is in (an atmosphere), so those overlaps are found here.
+    /// A pair of two kinematic bodies is kept by one of them: the one that moved, else the lower collider id.
     /// </summary>
-    private void AddKinematicTriggers(AetherWorld aether, Func<Fixture, Fixture, bool> shouldCollide)
+    private void AddKinematicTriggers(AetherWorld aether, Func<Fixture, Fixture, bool> shouldCollide, List<Rigidbody> bodies, bool all)
     {
         filter = shouldCollide;
-        foreach (var body in aether.BodyList)
+        requeryAll = all;
+        for (var k = 0; k < bodies.Count; k++)
         {
-            if (body.BodyType != BodyType.Kinematic) continue;
-            // The broadphase box of a body that was only teleported can be stale: measure it afresh.
-            var xf = body.GetTransform();
-            foreach (var fixture in body.FixtureList)
+            var body = bodies[k];
+            if (body.Body is not { BodyType: BodyType.Kinematic } aetherBody) continue;
+            var overlaps = body.TriggerOverlaps;
+            if (all || body.MovedThisStep)
             {
-                probe = fixture;
-                fixture.Shape.ComputeAABB(out var box, ref xf, 0);
-                aether.QueryAABB(onOverlap, ref box);
+                overlaps.Clear();
+                Query(aether, aetherBody, overlaps);
             }
+            else KeepUnmoved(body, overlaps);
+            current.AddRange(overlaps);
         }
         probe = null;
         filter = null;
+        found = null;
+    }
+
+    private void Query(AetherWorld aether, Body body, List<ContactPair> into)
+    {
+        found = into;
+        // The broadphase box of a body that was only teleported can be stale: measure it afresh.
+        var xf = body.GetTransform();
+        var fixtures = body.FixtureList;
+        for (var f = 0; f < fixtures.Count; f++)
+        {
+            probe = fixtures[f];
+            probe.Shape.ComputeAABB(out var box, ref xf, 0);
+            aether.QueryAABB(onOverlap, ref box);
+        }
+    }
+
+    /// <summary>An unmoved body's pairs stand, but those with a kinematic body that moved now belong to that one's query.</summary>
+    private static void KeepUnmoved(Rigidbody body, List<ContactPair> overlaps)
+    {
+        for (var p = overlaps.Count - 1; p >= 0; p--)
+        {
+            var pair = overlaps[p];
+            var other = (pair.A.AttachedRigidbody == body ? pair.B : pair.A).AttachedRigidbody;
+            if (other is not null && (other.MovedThisStep || other.Body is not { BodyType: BodyType.Kinematic })) overlaps.RemoveAt(p);
+        }
     }
 
     private bool OnOverlap(Fixture other)
@@ -105,13 +140,13 @@ internal sealed class ContactTracker
         if (other.Body == mine.Body || otherType == BodyType.Dynamic) return true;
         if (!mine.IsSensor && !other.IsSensor) return true;
         if (mine.Tag is not Collider a || other.Tag is not Collider b) return true;
-        // Two kinematic bodies meet from both sides; count the pair once.
-        if (otherType == BodyType.Kinematic && a.Id > b.Id) return true;
+        // Two kinematic bodies meet from both sides: the pair goes with the one that moved, or, both moved, the lower id.
+        if (otherType == BodyType.Kinematic && (requeryAll || b.AttachedRigidbody is { MovedThisStep: true }) && a.Id > b.Id) return true;
         if (!filter!(mine, other)) return true;
         var xfA = mine.Body.GetTransform();
         var xfB = other.Body.GetTransform();
         if (!Overlap(mine.Shape, other.Shape, ref xfA, ref xfB)) return true;
-        current.Add(a.Id < b.Id ? new ContactPair(a, b, true, null!) : new ContactPair(b, a, true, null!));
+        found!.Add(a.Id < b.Id ? new ContactPair(a, b, true, null!) : new ContactPair(b, a, true, null!));
         return true;
     }
 
@@ -149,10 +184,11 @@ internal sealed class ContactTracker
     private static bool WithinContactOffset(Contact c)
     {
         if (c.FixtureA.IsSensor || c.FixtureB.IsSensor) return false;
+        if (c.FixtureA.Tag is not Collider a || c.FixtureB.Tag is not Collider b) return false;
         var input = new DistanceInput
         {
-            ProxyA = new DistanceProxy(c.FixtureA.Shape, c.ChildIndexA),
-            ProxyB = new DistanceProxy(c.FixtureB.Shape, c.ChildIndexB),
+            ProxyA = a.Proxies[a.Fixtures.IndexOf(c.FixtureA)],
+            ProxyB = b.Proxies[b.Fixtures.IndexOf(c.FixtureB)],
             TransformA = c.FixtureA.Body.GetTransform(),
             TransformB = c.FixtureB.Body.GetTransform(),
             UseRadii = true,

@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
+using Orbelle.Engine.Scene;
 using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
 
 namespace Orbelle.Engine.Physics;
@@ -31,6 +33,7 @@ public sealed partial class PhysicsWorld
     private readonly HashSet<long> ignoredPairs = [];
     private readonly uint[] layerCollisions = new uint[LayerCount];
     private readonly ContactTracker contacts = new();
+    private readonly Func<Fixture, Fixture, bool> shouldCollide;
     private SolverIterations iterations = new()
     {
         VelocityIterations = 8,
@@ -42,12 +45,25 @@ public sealed partial class PhysicsWorld
 
     private bool structureChanged;
 
+    /// <summary>Set when a Rigidbody joins or leaves: every collider looks for its owner again.</summary>
+    private bool ownersStale = true;
+
+    private long ownersFoundAt = -1;
+
+    /// <summary>Set when a static collider moved or any trigger, filter or fixture changed: every kinematic body's triggers are looked for again.</summary>
+    private bool triggersChanged = true;
+
     internal PhysicsWorld()
     {
         Array.Fill(layerCollisions, uint.MaxValue);
+        // Made once: a method group turned into a delegate at each step would allocate each time.
+        shouldCollide = ShouldCollide;
         aether.ContactManager.ContactFilter = ShouldCollide;
         ground = aether.CreateBody(nkast.Aether.Physics2D.Common.Vector2.Zero, 0f, BodyType.Static);
     }
+
+    /// <summary>The Aether world underneath, for the benchmark to copy.</summary>
+    internal AetherWorld Aether => aether;
 
     /// <summary>Acceleration of every body that uses gravity; zero unless a scene sets it.</summary>
     public Vector3 Gravity { get; set; }
@@ -57,7 +73,9 @@ public sealed partial class PhysicsWorld
     {
         var key = PairKey(a, b);
         var changed = ignore ? ignoredPairs.Add(key) : ignoredPairs.Remove(key);
-        if (changed) a.Refilter();
+        if (!changed) return;
+        a.Refilter();
+        triggersChanged = true;
     }
 
     public bool GetIgnoreCollision(Collider a, Collider b) => ignoredPairs.Contains(PairKey(a, b));
@@ -82,6 +100,7 @@ public sealed partial class PhysicsWorld
             var layer = LayerOf(c);
             if (layer == a || layer == b) c.Refilter();
         }
+        triggersChanged = true;
     }
 
     public bool GetIgnoreLayerCollision(int a, int b)
@@ -97,6 +116,8 @@ public sealed partial class PhysicsWorld
         body.InWorld = true;
         bodies.Add(body);
         structureChanged = true;
+        ownersStale = true;
+        triggersChanged = true;
     }
 
     internal void Unregister(Rigidbody body)
@@ -110,12 +131,15 @@ public sealed partial class PhysicsWorld
         }
         body.DestroyBody();
         structureChanged = true;
+        ownersStale = true;
+        triggersChanged = true;
     }
 
     internal void Register(Collider collider)
     {
         if (collider.InWorld) return;
         collider.InWorld = true;
+        collider.Owner = FindOwner(collider);
         colliders.Add(collider);
         structureChanged = true;
     }
@@ -128,6 +152,7 @@ public sealed partial class PhysicsWorld
         collider.AttachedRigidbody?.MarkMassStale();
         Detach(collider);
         structureChanged = true;
+        triggersChanged = true;
     }
 
     internal void Register(HingeJoint hinge)
@@ -152,79 +177,126 @@ public sealed partial class PhysicsWorld
 
     internal void Unregister(ConstantForce constantForce) => constantForces.Remove(constantForce);
 
+    /// <summary>When set, each step adds its cost and the part of it inside Aether to <see cref="StepTicks"/> and <see cref="AetherTicks"/>.</summary>
+    internal bool Timed { get; set; }
+
+    /// <summary>Stopwatch ticks spent in steps while <see cref="Timed"/>.</summary>
+    internal long StepTicks { get; private set; }
+
+    internal long AetherTicks { get; private set; }
+
     internal void Step(float dt)
     {
+        var started = Timed ? Stopwatch.GetTimestamp() : 0;
         try
         {
             aether.Gravity = PlaneMath.ToAether(Gravity);
             foreach (var constantForce in constantForces) constantForce.Apply();
             Synchronize();
             foreach (var body in bodies) body.ApplyForces(dt);
+            var solving = Timed ? Stopwatch.GetTimestamp() : 0;
             aether.Step(dt, ref iterations);
+            if (Timed) AetherTicks += Stopwatch.GetTimestamp() - solving;
             foreach (var body in bodies) body.WriteBack();
-            contacts.Collect(aether, ShouldCollide);
+            contacts.Collect(aether, shouldCollide, bodies, triggersChanged);
+            triggersChanged = false;
         }
         catch (Exception ex)
         {
             Log.Exception(ex, "Physics step");
         }
+        if (Timed) StepTicks += Stopwatch.GetTimestamp() - started;
     }
 
     internal void DispatchCallbacks() => contacts.Dispatch();
 
-    /// <summary>Brings Aether up to date with the scene: bodies, teleports, fixtures, joints.</summary>
+    /// <summary>
+    /// Brings Aether up to date with the scene: bodies, teleports, fixtures, joints. Only what changed
+    /// is looked at: a collider whose transform chain, size and owner stand as at the last step is left be.
+    /// </summary>
     private void Synchronize()
     {
         foreach (var body in bodies)
         {
-            if (body.Body is null) body.CreateBody(aether);
+            var created = body.Body is null;
+            if (created) body.CreateBody(aether);
             body.PrepareBody();
+            if (created) body.MovedThisStep = true;
         }
-        foreach (var c in colliders) Synchronize(c);
+        var hierarchy = Transform.HierarchyStamp;
+        var findOwners = ownersStale || hierarchy != ownersFoundAt;
+        foreach (var c in colliders)
+        {
+            if (findOwners) c.Owner = FindOwner(c);
+            Synchronize(c);
+        }
+        ownersStale = false;
+        ownersFoundAt = hierarchy;
         foreach (var hinge in hinges) hinge.Prepare(aether, ground);
         structureChanged = false;
     }
 
     private void Synchronize(Collider c)
     {
-        var owner = FindOwner(c);
-        var local = c.Measure(c.Transform.LossyScale);
-        if (owner is null)
+        var owner = c.Owner;
+        var stamp = c.Transform.ChainChangedAt;
+        if (c.Body is null || c.AttachedRigidbody != owner || stamp != c.SyncedAt || c.Measure(c.SyncedScale) != c.SyncedLocal)
         {
-            var position = c.Transform.Position;
-            var rotation = c.Transform.Rotation;
-            if (c.Body is null || c.AttachedRigidbody is not null)
-            {
-                Detach(c);
-                var body = aether.CreateBody(PlaneMath.ToAether(position), PlaneMath.AngleOf(rotation), BodyType.Static);
-                c.Build(body, local);
-            }
-            else
-            {
-                if (position != c.PushedPosition || rotation != c.PushedRotation)
-                    c.Body.SetTransform(PlaneMath.ToAether(position), PlaneMath.AngleOf(rotation));
-                if (Differs(local, c.BuiltShape)) c.Build(c.Body, local);
-            }
-            c.PushedPosition = position;
-            c.PushedRotation = rotation;
+            var scale = c.Transform.LossyScale;
+            var local = c.Measure(scale);
+            if (owner is null) SynchronizeStatic(c, local);
+            else SynchronizeAttached(c, owner, local);
+            c.SyncedAt = stamp;
+            c.SyncedScale = scale;
+            c.SyncedLocal = local;
+        }
+        if (c.ApplyMaterial()) triggersChanged = true;
+    }
+
+    private void SynchronizeStatic(Collider c, ColliderShape local)
+    {
+        var position = c.Transform.Position;
+        var rotation = c.Transform.Rotation;
+        if (c.Body is null || c.AttachedRigidbody is not null)
+        {
+            Detach(c);
+            var body = aether.CreateBody(PlaneMath.ToAether(position), PlaneMath.AngleOf(rotation), BodyType.Static);
+            c.Build(body, local);
+            triggersChanged = true;
         }
         else
         {
-            var shape = c.Transform == owner.Transform ? local : local.PlacedAt(RelativePosition(c, owner, out var angle), angle);
-            if (c.AttachedRigidbody != owner)
+            if (position != c.PushedPosition || rotation != c.PushedRotation)
             {
-                Detach(c);
-                c.AttachedRigidbody = owner;
-                c.Build(owner.Body!, shape);
-                owner.MarkMassStale();
+                c.Body.SetTransform(PlaneMath.ToAether(position), PlaneMath.AngleOf(rotation));
+                triggersChanged = true;
             }
-            else if (Differs(shape, c.BuiltShape))
+            if (Differs(local, c.BuiltShape))
             {
-                c.Build(owner.Body!, shape);
-                owner.MarkMassStale();
+                c.Build(c.Body, local);
+                triggersChanged = true;
             }
         }
-        c.ApplyMaterial();
+        c.PushedPosition = position;
+        c.PushedRotation = rotation;
+    }
+
+    private void SynchronizeAttached(Collider c, Rigidbody owner, ColliderShape local)
+    {
+        var shape = c.Transform == owner.Transform ? local : local.PlacedAt(RelativePosition(c, owner, out var angle), angle);
+        if (c.AttachedRigidbody != owner)
+        {
+            Detach(c);
+            c.AttachedRigidbody = owner;
+            c.Build(owner.Body!, shape);
+        }
+        else if (Differs(shape, c.BuiltShape))
+        {
+            c.Build(owner.Body!, shape);
+        }
+        else return;
+        owner.MarkMassStale();
+        owner.MovedThisStep = true;
     }
 
     /// <summary>The closest enabled Rigidbody on the collider's object or an ancestor.</summary>
@@ -261,9 +333,11 @@ public sealed partial class PhysicsWorld
         if (c.AttachedRigidbody is null && c.Body is { World: not null } own) aether.Remove(own);
         else c.RemoveFixtures();
         c.Fixtures.Clear();
+        c.Proxies.Clear();
         c.Body = null;
         c.AttachedRigidbody = null;
         contacts.Forget(c);
+        triggersChanged = true;
     }
 
     private bool ShouldCollide(Fixture fixtureA, Fixture fixtureB)

@@ -45,6 +45,15 @@ public sealed class Rigidbody : Component
 
     internal Quaternion WrittenRotation { get; private set; }
 
+    /// <summary>The transform chain stamp when the pose was last pushed or written back.</summary>
+    private long writtenAt = -1;
+
+    /// <summary>Whether this step teleported the body, changed its type or rebuilt one of its fixtures.</summary>
+    internal bool MovedThisStep { get; set; }
+
+    /// <summary>For a kinematic body: the trigger overlaps found for it, kept while neither side moves.</summary>
+    internal List<ContactPair> TriggerOverlaps { get; } = [];
+
     /// <summary>Velocity just before the last step, for the relative velocity of its contacts.</summary>
     internal Vector2 VelocityBeforeStep { get; private set; }
 
@@ -142,6 +151,7 @@ public sealed class Rigidbody : Component
         }
         WrittenPosition = position;
         WrittenRotation = rotation;
+        writtenAt = Transform.ChainChangedAt;
         massStale = true;
     }
 
@@ -180,6 +190,10 @@ public sealed class Rigidbody : Component
         body.AngularDamping = angularDrag;
         body.IgnoreGravity = !useGravity;
 
+        MovedThisStep = teleport;
+        var stamp = Transform.ChainChangedAt;
+        if (!teleport && stamp == writtenAt) return;
+        writtenAt = stamp;
         var position = Transform.Position;
         var rotation = Transform.Rotation;
         if (teleport || position != WrittenPosition || rotation != WrittenRotation)
@@ -187,6 +201,7 @@ public sealed class Rigidbody : Component
             body.SetTransform(PlaneMath.ToAether(position), PlaneMath.AngleOf(rotation));
             WrittenPosition = position;
             WrittenRotation = rotation;
+            MovedThisStep = true;
         }
     }
 
@@ -228,6 +243,7 @@ public sealed class Rigidbody : Component
         if (!freezeRotation) t.Rotation = PlaneMath.FromAngle(body.Rotation);
         WrittenPosition = t.Position;
         WrittenRotation = t.Rotation;
+        writtenAt = t.ChainChangedAt;
     }
 
     private void ApplyMass(Body body)

@@ -20,6 +20,15 @@ public abstract class Renderer : Component
 
     public int SortingLayerIndex => SortingLayers.IndexOf(sortingLayer);
 
+    /// <summary>Whether <see cref="IsVisible"/> was decided for an enabled renderer against the view of the last pass.</summary>
+    internal bool VisibilityDecided { get; set; }
+
+    /// <summary>
+    /// Whether <see cref="Bounds"/> may differ from the last time it was read; a renderer that tracks its
+    /// bounds says false when they stand, so its visibility is kept. Particles, lines and trails always may.
+    /// </summary>
+    internal virtual bool BoundsMayHaveChanged => true;
+
     /// <summary>Position in the visibility system's list, for removal without a search.</summary>
     internal int VisibilityIndex { get; set; } = -1;
 

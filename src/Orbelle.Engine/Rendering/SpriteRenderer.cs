@@ -19,6 +19,11 @@ public sealed class SpriteRenderer : Renderer, IFadeable
     private int sizeVersion = -1;
     private Vector2 size;
 
+    // The bounds as last computed, for the transform chain stamp and sprite size they were computed at.
+    private Bounds bounds;
+    private long boundsAt = -1;
+    private Vector2 boundsSize;
+
     /// <summary>Size of the sprite in world units at scale 1 (zero without a sprite).</summary>
     public Vector2 Size
     {
@@ -51,7 +56,21 @@ public sealed class SpriteRenderer : Renderer, IFadeable
         set => color = color.WithAlpha(value);
     }
 
-    public override Bounds Bounds => Bounds.OfRotatedBox(Transform.Position, Transform.Rotation, HalfExtents);
+    public override Bounds Bounds
+    {
+        get
+        {
+            if (BoundsMayHaveChanged)
+            {
+                boundsAt = Transform.ChainChangedAt;
+                boundsSize = Size;
+                bounds = Bounds.OfRotatedBox(Transform.Position, Transform.Rotation, HalfExtents);
+            }
+            return bounds;
+        }
+    }
+
+    internal override bool BoundsMayHaveChanged => Transform.ChainChangedAt != boundsAt || Size != boundsSize;
 
     public bool IsMirroredX => flipX != (Transform.LossyScale.X < 0f);
 

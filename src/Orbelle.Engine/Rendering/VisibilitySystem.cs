@@ -21,6 +21,8 @@ public sealed class VisibilitySystem : IFrameSystem
 
     private readonly List<Renderer> renderers = [];
     private readonly List<Camera> cameras = [];
+    private Camera? lastCamera;
+    private Bounds lastView;
 
     public FramePhase Phase => FramePhase.AfterLateUpdate;
 
@@ -42,16 +44,26 @@ public sealed class VisibilitySystem : IFrameSystem
         }
     }
 
+    /// <summary>
+    /// Decides visibility for what may have changed: with the view as at the last pass, a renderer that
+    /// stayed enabled and whose bounds stand keeps its answer.
+    /// </summary>
     public void Run(World world)
     {
         var camera = MainCamera;
         var view = camera is null ? default : camera.ViewBounds.Expanded(Margin);
+        var sameView = camera is not null && camera == lastCamera && view == lastView;
+        lastCamera = camera;
+        lastView = view;
         // Renderers created by a callback are looked at next frame.
         var count = renderers.Count;
         for (var i = 0; i < count && i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            var visible = camera is not null && renderer.IsActiveAndEnabled && renderer.Bounds.Intersects(view);
+            var shown = camera is not null && renderer.IsActiveAndEnabled;
+            if (shown && sameView && renderer.VisibilityDecided && !renderer.BoundsMayHaveChanged) continue;
+            renderer.VisibilityDecided = shown;
+            var visible = shown && renderer.Bounds.Intersects(view);
             if (visible == renderer.IsVisible) continue;
             renderer.IsVisible = visible;
             var obj = renderer.GameObject;

@@ -18,9 +18,9 @@ public sealed class HeadlessRunOptions
 
     public ScriptedInput? Input { get; init; }
 
-    /// <summary>
-    /// Frames left out of the per-frame cost: loading, first calls of every method, and a level's
-    /// start-up sequence (about 5.5 s), whose first sounds are synthesised when first played.
-    /// </summary>
+    /// <summary>Where the run's input is written as a script, if anywhere.</summary>
+    public InputRecorder? Record { get; init; }
+
+    /// <summary>Frames left out of the per-frame cost (see <see cref="FrameRunner.WarmUpFrames"/>).</summary>
     public int WarmUpFrames { get; init; } = 360;
 }

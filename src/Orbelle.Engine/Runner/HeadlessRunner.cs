@@ -10,7 +10,7 @@ namespace Orbelle.Engine.Runner;
 /// </summary>
 public sealed class HeadlessRunner
 {
-    public const float FrameTime = 1f / 60f;
+    public const float FrameTime = FrameRunner.FrameTime;
 
     private readonly HeadlessRunOptions options;
     private readonly int errorsAtStart;
@@ -25,43 +25,33 @@ public sealed class HeadlessRunner
         exceptionsAtStart = Log.ExceptionsCaught;
         World = new World(options.Seed);
         content.Install(World);
+        Frames = new FrameRunner(World, options.Input, options.Record) { WarmUpFrames = Math.Min(options.WarmUpFrames, FrameLimit / 2) };
     }
 
     public World World { get; }
+
+    /// <summary>What runs the frames, counting their cost as a window's runner does.</summary>
+    public FrameRunner Frames { get; }
 
     /// <summary>Called after every frame (a trace, the report's status changes).</summary>
     public Action<World>? AfterFrame { get; set; }
 
     /// <summary>Frames the run will take: the frame limit, or the seconds limit in whole frames, whichever is less.</summary>
-    public int FrameLimit => Math.Min(
-        options.Frames ?? int.MaxValue,
-        options.Seconds is { } s ? (int)Math.Ceiling(s / FrameTime - 1e-6) : int.MaxValue);
+    public int FrameLimit => FrameRunner.FrameLimit(options.Frames, options.Seconds);
 
     public HeadlessRunResult Run()
     {
         var frames = FrameLimit;
-        var warmUp = Math.Min(options.WarmUpFrames, frames / 2);
         var wall = Stopwatch.StartNew();
         if (options.Scene is { } scene && World.Scenes.LoadNow(scene) is null)
             throw new InvalidOperationException($"Scene \"{scene}\" does not exist");
 
-        long steadyBytes = 0;
-        long steadyTicks = 0;
         for (var frame = 0; frame < frames; frame++)
         {
-            if (frame == warmUp)
-            {
-                steadyBytes = GC.GetAllocatedBytesForCurrentThread();
-                steadyTicks = wall.ElapsedTicks;
-            }
-            options.Input?.Apply(World.Input, frame * (double)FrameTime);
-            World.Frame(FrameTime);
+            Frames.RunFrame();
             AfterFrame?.Invoke(World);
         }
 
-        var steadyFrames = frames - warmUp;
-        var bytesPerFrame = steadyFrames > 0 ? (GC.GetAllocatedBytesForCurrentThread() - steadyBytes) / (double)steadyFrames : 0;
-        var secondsPerFrame = steadyFrames > 0 ? (wall.ElapsedTicks - steadyTicks) / (double)Stopwatch.Frequency / steadyFrames : 0;
         return new HeadlessRunResult(
             frames,
             World.Time.Elapsed,
@@ -69,7 +59,7 @@ public sealed class HeadlessRunner
             [.. World.Scenes.History],
             Log.ErrorsLogged - errorsAtStart,
             Log.ExceptionsCaught - exceptionsAtStart,
-            bytesPerFrame,
-            secondsPerFrame);
+            Frames.AllocatedBytesPerFrame,
+            Frames.SecondsPerFrame);
     }
 }

@@ -12,6 +12,8 @@ public sealed class Transform
     /// <summary>Bumped by every change of any transform; a cached world value is good while it stands.</summary>
     private static long changeStamp;
 
+    private static long hierarchyStamp;
+
     private readonly List<Transform> children = [];
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
@@ -31,8 +33,28 @@ public sealed class Transform
 
     public IReadOnlyList<Transform> Children => children;
 
-    /// <summary>Bumped on every change of this transform's local values; physics uses it to spot teleports.</summary>
-    internal int Version { get; private set; }
+    /// <summary>Bumped by every re-parenting anywhere: whatever depends on an object's ancestors looks again.</summary>
+    internal static long HierarchyStamp => Volatile.Read(ref hierarchyStamp);
+
+    /// <summary>The change stamp of this transform's last change of its own values or parent.</summary>
+    internal long ChangedAt { get; private set; }
+
+    /// <summary>
+    /// The latest change stamp along the chain up to the root: a world value cached while this stands
+    /// (a collider's pose, a renderer's bounds) is still good.
+    /// </summary>
+    internal long ChainChangedAt
+    {
+        get
+        {
+            var latest = ChangedAt;
+            for (var t = Parent; t is not null; t = t.Parent)
+            {
+                if (t.ChangedAt > latest) latest = t.ChangedAt;
+            }
+            return latest;
+        }
+    }
 
     public Vector3 LocalPosition
     {
@@ -172,14 +194,11 @@ public sealed class Transform
             LocalScale = new Vector3(Divide(scale.X, parentScale.X), Divide(scale.Y, parentScale.Y), Divide(scale.Z, parentScale.Z));
         }
         Changed();
+        Interlocked.Increment(ref hierarchyStamp);
         GameObject.OnParentChanged();
     }
 
-    private void Changed()
-    {
-        Version++;
-        Interlocked.Increment(ref changeStamp);
-    }
+    private void Changed() => ChangedAt = Interlocked.Increment(ref changeStamp);
 
     private void Refresh()
     {

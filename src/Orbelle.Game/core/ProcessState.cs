@@ -29,5 +29,8 @@ public static class ProcessState
         SocialUtils.Host = null;
         LinkOpener.Host = null;
         ServerMessageRequest.Fetcher = null;
+        SettingsPanel.Host = null;
+        AppExit.Host = null;
+        MenuKeys.ForgetMenus();
     }
 }

@@ -88,7 +88,8 @@ public static partial class VisualUtils
     {
         foreach (var name in PrimedExplosions) CreateExplosion(name, PrimePosition);
         CreateDynamic("EstrellaFugaz", PrimePosition, true);
-        World.Current?.Instantiate("PolillaRay", PrimePosition, Quaternion.Identity);
+        // Made once so the cannon's first shot is ready, and let go at once: a live shot would burst out there in five seconds.
+        Component.Destroy(World.Current?.Instantiate("PolillaRay", PrimePosition, Quaternion.Identity));
     }
 
     /// <summary>A routine for the caller to run: blinks the object's sprite four times, then destroys the object.</summary>

@@ -4,6 +4,9 @@ public partial class MenuButton
 {
     public const string Map1Scene = "LevelSelectionN";
     public const string Map2Scene = "LevelSelectionMundo2";
+    public const string IntroScene = "Intro";
+    public const string CreditsScene = "Creditos";
+    public const string FinalScene = "Final";
 
     /// <summary>Seconds the interface takes to fade out when a scene change begins.</summary>
     private const float TransitionUiFade = 0.4f;
@@ -44,6 +47,26 @@ public partial class MenuButton
         if (!MapExists(Map2Scene)) return;
         TransitionToMenu();
         FadedLoad(GoToMap2);
+    }
+
+    public void GoToWellcome() => FadedMenuLoad(LevelConfig.FirstScene);
+
+    public void GoToCreditos() => FadedMenuLoad(CreditsScene);
+
+    /// <summary>The ending, with the level's music faded.</summary>
+    public void GoToFinal()
+    {
+        if (!MapExists(FinalScene)) return;
+        Transition(true);
+        FadedLoad(() => GoToLevel(FinalScene));
+    }
+
+    /// <summary>The intro tutorial; the world map opens after it.</summary>
+    public void GoToIntro()
+    {
+        Config.nextLevel = Map1Scene;
+        GameData.Visit(IntroScene);
+        LevelConfig.LoadLevel(IntroScene);
     }
 
     /// <summary>The level again, after the screen has faded to black.</summary>
@@ -100,15 +123,32 @@ public partial class MenuButton
 
     public void ReloadLevel() => LevelConfig.ReloadLevel();
 
+    /// <summary>From the title screen to a map: the banner goes, the title music runs on, a chime, then the fade.</summary>
+    private void MenuToMap(string map)
+    {
+        if (!MapExists(map)) return;
+        VisualUtils.HidePannel();
+        TransitionToMenu();
+        Utils.SoundScript?.Play("Anillo3");
+        FadedLoad(map == Map2Scene ? GoToMap2 : GoToMap);
+    }
+
+    private void FadedMenuLoad(string scene)
+    {
+        if (!MapExists(scene)) return;
+        TransitionToMenu();
+        FadedLoad(() => GoToLevel(scene));
+    }
+
     private void FadedLoad(Action loader) => CameraFadeUtils.FadeTo(this, Config.FADE_TIME, loader);
 
     private static string WorldMap() => Utils.GetWorld == 2 ? Map2Scene : Map1Scene;
 
-    /// <summary>A map that is not in this build leaves the player where they are, told why in the log.</summary>
+    /// <summary>A scene that is not in this build leaves the player where they are, told why in the log.</summary>
     private bool MapExists(string map)
     {
         if (World.Scenes.Exists(map)) return true;
-        Log.Info($"MenuButton {GameObject.Name}: the world map \"{map}\" is not in this build yet; staying here");
+        Log.Info($"MenuButton {GameObject.Name}: the scene \"{map}\" is not in this build yet; staying here");
         return false;
     }
 }

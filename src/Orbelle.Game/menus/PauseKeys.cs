@@ -10,6 +10,8 @@ public sealed class PauseKeys : Component
     {
         var input = World.Input;
         if (!input.KeyDown("Escape") && !input.KeyDown("P")) return;
+        // Escape closes the settings panel over the pause panel first.
+        if (SettingsPanel.IsOpen(World)) return;
         if (MenuButton.IsPaused(World)) MenuButton.ResumeGame(World);
         else MenuButton.PauseGame(World);
     }

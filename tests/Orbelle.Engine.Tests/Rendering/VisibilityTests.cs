@@ -64,6 +64,32 @@ public sealed class VisibilityTests
         Assert.Equal(["visible", "invisible", "visible"], journal.entries);
     }
 
+    [Theory]
+    [InlineData("parent moved")]
+    [InlineData("parent scaled")]
+    [InlineData("sprite swapped")]
+    public void With_the_view_standing_a_renderer_whose_bounds_change_in_any_way_is_looked_at_again(string change)
+    {
+        SpriteLibrary.Register("test_big_square", new Vector2(20f, 20f));
+        var parent = new GameObject("Parent");
+        var (renderer, journal) = Sprite(new Vector3(12f, 0f, 0f));
+        renderer.Transform.SetParent(parent.Transform);
+        world.Frame(Frame);
+        world.Frame(Frame);
+        Assert.False(renderer.IsVisible);
+
+        switch (change)
+        {
+            case "parent moved": parent.Transform.Position = new Vector3(-12f, 0f, 0f); break;
+            case "parent scaled": parent.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f); break;
+            case "sprite swapped": renderer.sprite = "test_big_square"; break;
+        }
+        world.Frame(Frame);
+
+        Assert.True(renderer.IsVisible);
+        Assert.Equal(["visible"], journal.entries);
+    }
+
     [Fact]
     public void The_camera_roll_turns_the_view()
     {

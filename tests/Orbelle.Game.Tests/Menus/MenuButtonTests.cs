@@ -1,3 +1,4 @@
+using Orbelle.Engine.Rendering;
 using Orbelle.Engine.UI;
 
 namespace Orbelle.Game.Tests.Menus;
@@ -180,14 +181,137 @@ public sealed class MenuButtonTests : GameTestBase
         Assert.Equal(["Level"], built);
     }
 
-    [Fact]
-    public void A_type_of_a_screen_not_built_yet_only_says_so()
+    /// <summary>The switches a touch may change, and the button's colour and whether it is still shown.</summary>
+    private static string Switches(MenuButton button)
     {
-        var button = InLevel(MenuButton.MenuButtonType.MUSIC);
-        Logged(button.OnTouched);
-        Step(60);
-        Assert.Contains(lines, l => l.Contains("MUSIC", StringComparison.Ordinal));
-        Assert.True(Config.musicOn);
+        var c = ButtonColour.Get(button.GameObject);
+        return $"music {On(Config.musicOn)} fx {On(Config.fxOn)} debug {On(Config.DEBUG)} hudfps {On(Config.DEBUG_HUD_FPS)} "
+            + $"speed {Config.getTimePlay():0.00} easy {On(LevelConfig.difficulty == Difficulty.EASY)} fps30 {On(Config.DEBUG_FORCE_30_FPS)} "
+            + $"unlock {On(Config.UNLOCK_ALL_LEVELS)} shown {On(button.GameObject.ActiveSelf)} colour {c.R:0.#},{c.G:0.#},{c.A:0.#}";
+    }
+
+    private static string On(bool on) => on ? "on" : "off";
+
+    [Theory]
+    [InlineData(MenuButton.MenuButtonType.MUSIC, "music off fx on debug off hudfps off speed 1.00 easy on fps30 off unlock off shown on colour 1,1,0.2")]
+    [InlineData(MenuButton.MenuButtonType.FX, "music on fx off debug off hudfps off speed 1.00 easy on fps30 off unlock off shown on colour 1,1,0.2")]
+    [InlineData(MenuButton.MenuButtonType.SOUND, "music off fx off debug off hudfps off speed 1.00 easy on fps30 off unlock off shown on colour 1,1,0.2")]
+    [InlineData(MenuButton.MenuButtonType.DEBUG, "music on fx on debug on hudfps on speed 1.00 easy on fps30 off unlock off shown on colour 1,0,1")]
+    [InlineData(MenuButton.MenuButtonType.SPEED, "music on fx on debug off hudfps off speed 1.15 easy on fps30 off unlock off shown on colour 1,0,1")]
+    [InlineData(MenuButton.MenuButtonType.DIFFICULTY, "music on fx on debug off hudfps off speed 1.00 easy off fps30 off unlock off shown on colour 1,1,1")]
+    [InlineData(MenuButton.MenuButtonType.DEBUG_FORCE_30_FPS, "music on fx on debug off hudfps off speed 1.00 easy on fps30 on unlock off shown on colour 1,0,1")]
+    [InlineData(MenuButton.MenuButtonType.UNLOCK, "music on fx on debug off hudfps off speed 1.00 easy on fps30 off unlock on shown off colour 0.5,0.5,0.5")]
+    [InlineData(MenuButton.MenuButtonType.DELETE_CLOUD, "music on fx on debug off hudfps off speed 1.00 easy on fps30 off unlock off shown on colour 0.5,0.5,0.5")]
+    [InlineData(MenuButton.MenuButtonType.LEADERBOARD, "music on fx on debug off hudfps off speed 1.00 easy on fps30 off unlock off shown on colour 0.5,0.5,0.5")]
+    public void A_switch_button_changes_its_switch_and_shows_it_in_its_colour(MenuButton.MenuButtonType type, string after)
+    {
+        var button = InLevel(type);
+        button.GameObject.AddComponent<SpriteRenderer>().color = new Color(0.5f, 0.5f, 0.5f, 0.5f);
+
+        button.OnTouched();
+        Step();
+
+        Assert.Equal(after, Switches(button));
         Assert.Empty(built);
+    }
+
+    [Fact]
+    public void The_development_buttons_open_their_panels()
+    {
+        var panel = new GameObject("InDevelopment");
+        var tools = new GameObject("Tools");
+        tools.Transform.SetParent(panel.Transform);
+        tools.SetActive(false);
+        var button = InLevel(MenuButton.MenuButtonType.SECRET);
+        var own = new GameObject("Hidden");
+        own.Transform.SetParent(button.Transform);
+        own.SetActive(false);
+
+        button.OnTouched();
+
+        Assert.True(own.ActiveSelf);
+        Assert.True(tools.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(MenuButton.MenuButtonType.MENU_MAP1, 0, 60, MenuButton.Map1Scene)]
+    [InlineData(MenuButton.MenuButtonType.MENU_MAP2, 9, 60, null)]
+    [InlineData(MenuButton.MenuButtonType.MENU_MAP2, 10, 20, null)]
+    [InlineData(MenuButton.MenuButtonType.MENU_MAP2, 10, 60, MenuButton.Map2Scene)]
+    [InlineData(MenuButton.MenuButtonType.MUNDO2, 0, 1, MenuButton.Map2Scene)]
+    [InlineData(MenuButton.MenuButtonType.CREDITOS, 0, 60, MenuButton.CreditsScene)]
+    public void A_title_button_opens_its_scene_once_the_screen_is_black(MenuButton.MenuButtonType type, int stars, int frames, string? scene)
+    {
+        WithMaps();
+        Register(MenuButton.CreditsScene);
+        // Ten stars in world 1 open world 2.
+        foreach (var (level, n) in new[] { ("LevelC4", 3), ("LevelM2F", 3), ("LevelC3", 3), ("LevelC1", stars - 9) })
+            if (stars > 0) GameData.StoreStars(level, n, 30);
+        var button = new GameObject("Button").AddComponent<MenuButton>();
+        button.buttonType = type;
+
+        button.OnTouched();
+        Step(frames);
+
+        Assert.Equal(scene is null ? [] : [scene], built);
+    }
+
+    [Fact]
+    public void A_locked_world_two_button_does_nothing_at_all()
+    {
+        WithMaps();
+        var sound = new GameObject("Sound") { Tag = Tag.SOUND }.AddComponent<Sound>();
+        var button = new GameObject("Button").AddComponent<MenuButton>();
+        button.buttonType = MenuButton.MenuButtonType.MENU_MAP2;
+        var sprite = button.GameObject.AddComponent<SpriteRenderer>();
+        sprite.color = new Color(0.3f, 0.3f, 0.3f, 0.3f);
+
+        button.OnTouched();
+        Step(60);
+
+        Assert.Empty(built);
+        Assert.True(sound.effectsOn);
+        Assert.Null(World.Find(CameraFadeUtils.FadeCanvasName));
+        Assert.Equal(new Color(0.3f, 0.3f, 0.3f, 0.3f), sprite.color);
+    }
+
+    [Fact]
+    public void The_collapse_button_sends_its_group_on_its_way()
+    {
+        var group = new GameObject("SistemaBotones");
+        var heard = group.AddComponent<Collapses>();
+        var button = new GameObject("Central").AddComponent<MenuButton>();
+        button.Transform.SetParent(group.Transform);
+        button.buttonType = MenuButton.MenuButtonType.COLAPSAR;
+
+        button.OnTouched();
+
+        Assert.Equal(1, heard.times);
+    }
+
+    [Theory]
+    [InlineData(new[] { "1", "2", "2", "1", "3" }, true)]
+    [InlineData(new[] { "2", "2", "2", "1", "3" }, false)]
+    [InlineData(new[] { "1", "1", "2", "1", "3", "1", "2", "2", "1", "3" }, true)]
+    // The wrong code consumed the entries it compared: one more final key is not enough.
+    [InlineData(new[] { "1", "2", "2", "1", "1", "3", "3" }, false)]
+    public void The_five_key_code_shows_the_secret_panel(string[] keys, bool shown)
+    {
+        var secret = new GameObject("Secreto");
+        var panel = new GameObject("Panel");
+        panel.Transform.SetParent(secret.Transform);
+        panel.SetActive(false);
+        var button = new GameObject("Code").AddComponent<MenuButton>();
+
+        foreach (var key in keys) button.Pascua(key);
+
+        Assert.Equal(shown, panel.ActiveSelf);
+    }
+
+    private sealed class Collapses : Component
+    {
+        public int times;
+
+        public void Colapsar() => times++;
     }
 }

@@ -33,12 +33,21 @@ public sealed class SoundLibrary
     }
 
     /// <summary>The clip, or false with the reason logged when it is missing or faulty.</summary>
-    public bool TryGet(string name, [NotNullWhen(true)] out AudioClip? clip)
+    public bool TryGet(string name, [NotNullWhen(true)] out AudioClip? clip) => Try(name, Get, out clip);
+
+    /// <summary>
+    /// Renders the clip afresh, not keeping it here, for a caller that keeps clips its own way (a cache on
+    /// disk); false with the reason logged when it is missing or faulty.
+    /// </summary>
+    public bool TryRender(string name, [NotNullWhen(true)] out AudioClip? clip) =>
+        Try(name, n => clips.ContainsKey(n) ? Load(Path.Combine(folder, n + ".json")) : Get(n), out clip);
+
+    private static bool Try(string name, Func<string, AudioClip> make, [NotNullWhen(true)] out AudioClip? clip)
     {
         clip = null;
         try
         {
-            clip = Get(name);
+            clip = make(name);
             return true;
         }
         catch (Exception e) when (e is KeyNotFoundException or SoundDefinitionException)

@@ -3,6 +3,12 @@ namespace Orbelle.Engine.Audio.Synth;
 /// <summary>Renders a sound definition to a clip. Pure and thread-safe: the same definition always gives the same samples.</summary>
 public static class Synthesizer
 {
+    /// <summary>
+    /// Bumped whenever a change here or in the voices, filters or echo changes the samples a definition gives:
+    /// cached clips are keyed on it, so they outlive rebuilds that do not change the sound.
+    /// </summary>
+    public const int Version = 1;
+
     private const int Rate = AudioClip.DefaultSampleRate;
     private const double EffectFadeSeconds = 0.005;
     private const double CutFadeSeconds = 0.008;

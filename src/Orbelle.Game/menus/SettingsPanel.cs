@@ -1,0 +1,134 @@
+using Orbelle.Engine.UI;
+
+namespace Orbelle.Game;
+
+/// <summary>
+/// The settings panel of the title screen and the pause menu: music, effects, full screen, the key that acts as
+/// the finger (set by pressing it), and back to the defaults. Every change is saved at once. Its first child is
+/// the panel; the texts named "MusicValue", "EffectsValue", "FullscreenValue" and "FingerKeyValue" show the state.
+/// </summary>
+public sealed class SettingsPanel : Component
+{
+    /// <summary>The menus' own keys (and F11) cannot be the finger.</summary>
+    private static readonly string[] Reserved = ["Escape", "P", "Enter", "UpArrow", "DownArrow", "LeftArrow", "RightArrow", "F11"];
+
+    /// <summary>The window host; none when running headless (full screen then stays off).</summary>
+    public static ISettingsHost? Host;
+
+    private bool armed;
+    private bool capturing;
+    private string note = "";
+    private int closedInFrame = -1;
+
+    /// <summary>Open, or closed this very frame (by the key that other menus would also hear).</summary>
+    public static bool IsOpen(World world) =>
+        world.FindObjectOfType<SettingsPanel>() is { } settings
+        && (settings.Panel is { ActiveSelf: true } || settings.closedInFrame == world.Time.FrameCount);
+
+    private GameObject? Panel => Transform.ChildCount > 0 ? Transform.GetChild(0).GameObject : null;
+
+    public void Open()
+    {
+        Panel?.SetActive(true);
+        capturing = armed = false;
+        note = "";
+        Refresh();
+    }
+
+    public void Close()
+    {
+        capturing = armed = false;
+        closedInFrame = World.Time.FrameCount;
+        Panel?.SetActive(false);
+    }
+
+    public void ToggleMusic()
+    {
+        Config.Music();
+        Changed();
+    }
+
+    public void ToggleEffects()
+    {
+        Config.Fx();
+        Changed();
+    }
+
+    public void ToggleFullscreen()
+    {
+        if (Host is not null) Host.Fullscreen = !Host.Fullscreen;
+        Changed();
+    }
+
+    /// <summary>The next key pressed becomes the finger; the press that asked for it does not count.</summary>
+    public void ChangeFingerKey()
+    {
+        armed = true;
+        note = "";
+        Show("FingerKeyValue", "press a key");
+    }
+
+    public void ResetDefaults()
+    {
+        var defaults = PlayerSettings.Defaults;
+        if (Config.musicOn != defaults.Music) Config.Music();
+        if (Config.fxOn != defaults.Effects) Config.Fx();
+        if (Host is not null && Host.Fullscreen != defaults.Fullscreen) Host.Fullscreen = defaults.Fullscreen;
+        World.Input.FingerKey = defaults.FingerKey;
+        capturing = armed = false;
+        note = "";
+        Changed();
+    }
+
+    public override void Update()
+    {
+        if (armed)
+        {
+            armed = false;
+            capturing = true;
+            return;
+        }
+        if (!capturing) return;
+        foreach (var key in World.Input.KeysPressed)
+        {
+            capturing = false;
+            if (Array.IndexOf(Reserved, key) >= 0)
+            {
+                note = key + " is taken";
+            }
+            else
+            {
+                World.Input.FingerKey = key;
+                note = "";
+            }
+            Changed();
+            return;
+        }
+    }
+
+    /// <summary>What is set now, as the settings file keeps it.</summary>
+    public PlayerSettings Current() => new(Config.musicOn, Config.fxOn, Host?.Fullscreen ?? false, World.Input.FingerKey);
+
+    private void Changed()
+    {
+        Host?.Save(Current());
+        Refresh();
+        foreach (var button in World.FindObjectsOfType<MenuButton>()) button.CheckColors();
+    }
+
+    private void Refresh()
+    {
+        var settings = Current();
+        Show("MusicValue", OnOff(settings.Music));
+        Show("EffectsValue", OnOff(settings.Effects));
+        Show("FullscreenValue", Host is null ? "not here" : OnOff(settings.Fullscreen));
+        Show("FingerKeyValue", note.Length > 0 ? note : settings.FingerKey);
+    }
+
+    private static string OnOff(bool on) => on ? "ON" : "OFF";
+
+    private void Show(string name, string text)
+    {
+        if (Transform.Search(name)?.GameObject.GetComponent<UiText>() is { } label) label.text = text;
+    }
+}

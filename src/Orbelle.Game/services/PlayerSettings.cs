@@ -1,0 +1,9 @@
+namespace Orbelle.Game;
+
+/// <summary>The settings a player changes in the settings panel.</summary>
+public sealed record PlayerSettings(bool Music, bool Effects, bool Fullscreen, string FingerKey)
+{
+    public const string DefaultFingerKey = "Space";
+
+    public static readonly PlayerSettings Defaults = new(true, true, false, DefaultFingerKey);
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Orbelle.Engine.Physics;
+using Orbelle.Engine.Scene;
+
+namespace Orbelle.Engine.Tests.Physics;
+
+/// <summary>Physics looks again only at what changed: what moved is followed, what stood keeps its contacts.</summary>
+public class ChangeTrackingTests
+{
+    private readonly PhysicsScene scene = new();
+
+    /// <summary>A static trigger zone of radius 2 under a holder, with a frozen probe body inside it.</summary>
+    private (GameObject Holder, GameObject Zone, GameObject Probe, ContactLog ProbeLog) ProbeInZone()
+    {
+        var holder = scene.Object("Holder", Vector3.Zero);
+        var zone = scene.Object("Zone", Vector3.Zero, holder);
+        PhysicsScene.Circle(zone, 2f, trigger: true);
+        var probe = scene.Object("Probe", new Vector3(1f, 0f, 0f));
+        scene.Body(probe).isKinematic = true;
+        PhysicsScene.Circle(probe, 0.25f);
+        return (holder, zone, probe, probe.AddComponent<ContactLog>());
+    }
+
+    public static TheoryData<string> Moves => ["zone moved", "zone's parent moved", "zone shrunk", "probe moved"];
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void A_collider_moved_or_resized_in_any_way_is_followed_at_the_next_step(string move)
+    {
+        var (holder, zone, probe, log) = ProbeInZone();
+        scene.Step(3);
+        Assert.Equal(["TriggerEnter:Zone", "TriggerStay:Zone", "TriggerStay:Zone"], log.Entries);
+
+        switch (move)
+        {
+            case "zone moved": zone.Transform.Position = new Vector3(10f, 0f, 0f); break;
+            case "zone's parent moved": holder.Transform.Position = new Vector3(0f, 10f, 0f); break;
+            case "zone shrunk": zone.GetComponent<CircleCollider>()!.radius = 0.5f; break;
+            case "probe moved": probe.Transform.Position = new Vector3(-5f, 0f, 0f); break;
+        }
+        scene.Step();
+
+        Assert.Equal("TriggerExit:Zone", log.Entries[^1]);
+        Assert.Equal(1, log.Count("TriggerExit:Zone"));
+    }
+
+    [Fact]
+    public void Colliders_that_stand_keep_their_contacts_while_others_move_each_step()
+    {
+        var (_, _, _, probeLog) = ProbeInZone();
+        // A second frozen body wandering inside a frozen trigger: one pair, one callback a step, whichever moves.
+        var still = scene.Object("Still", new Vector3(20f, 0f, 0f));
+        scene.Body(still).isKinematic = true;
+        PhysicsScene.Circle(still, 3f, trigger: true);
+        var stillLog = still.AddComponent<ContactLog>();
+        var wanderer = scene.Object("Wanderer", new Vector3(20f, 0f, 0f));
+        scene.Body(wanderer).isKinematic = true;
+        PhysicsScene.Circle(wanderer, 0.25f);
+        var wandererLog = wanderer.AddComponent<ContactLog>();
+
+        const int Steps = 40;
+        for (var i = 0; i < Steps; i++)
+        {
+            // The wanderer moves about inside for a while, then the trigger itself, then the wanderer leaves.
+            if (i < 15) wanderer.Transform.Position = new Vector3(20f + MathF.Sin(i), MathF.Cos(i), 0f);
+            else if (i < 25) still.Transform.Position = new Vector3(20f + 0.1f * (i - 15), 0f, 0f);
+            else if (i == 25) wanderer.Transform.Position = new Vector3(40f, 0f, 0f);
+            scene.Step();
+        }
+
+        Assert.Equal(1, probeLog.Count("TriggerEnter:Zone"));
+        Assert.Equal(Steps - 1, probeLog.Count("TriggerStay:Zone"));
+        foreach (var (log, other) in new[] { (stillLog, "Wanderer"), (wandererLog, "Still") })
+        {
+            Assert.Equal(["TriggerEnter:" + other, .. Enumerable.Repeat("TriggerStay:" + other, 24), "TriggerExit:" + other], log.Entries);
+        }
+    }
+}

@@ -1,0 +1,172 @@
+using System.Numerics;
+using Orbelle.Engine;
+using Orbelle.Engine.Content;
+using Orbelle.Engine.Runner;
+using Orbelle.Engine.Scene;
+using Orbelle.Engine.Storage;
+using Orbelle.Engine.UI;
+using Orbelle.Game;
+
+namespace Orbelle.Play.Tests;
+
+/// <summary>
+/// The menus worked as a player works them, from the title screen: clicks land where the objects are drawn on a
+/// 1280 × 720 screen, keys are pressed by name. Until the first level's scene is in the build, the test ground
+/// stands in for it.
+/// </summary>
+[Collection(PlaygroundCollection.Name)]
+public sealed class MenuPlayTests : IDisposable
+{
+    private readonly IPreferenceStore savedStore = Preferences.Store;
+    private readonly List<string> errors = [];
+    private readonly List<(double At, Action<World> Step)> steps = [];
+    private readonly List<string> keysToRelease = [];
+    private readonly HeadlessRunner runner;
+    private bool down;
+    private Vector2 pointer = new(1, 1);
+
+    public MenuPlayTests()
+    {
+        ResetGame();
+        Preferences.Store = new MemoryPreferenceStore();
+        ComponentTypes.Register(typeof(Player).Assembly);
+        runner = new HeadlessRunner(new ContentLibrary(PlaygroundRun.ContentFolder), new HeadlessRunOptions { Scene = LevelConfig.FirstScene, Seconds = 30, Seed = 5 });
+        if (LevelConfig.difficulty != Difficulty.NORMAL) LevelConfig.ChangeDifficulty();
+        if (!World.Scenes.Exists("LevelC4")) World.Scenes.Register("LevelC4", World.Scenes.Resolver!("Playground")!);
+        Log.AddSink(CollectErrors);
+    }
+
+    private World World => runner.World;
+
+    public void Dispose()
+    {
+        foreach (var hud in World.FindObjectsOfType<PlayerHud>()) Component.Destroy(hud.GameObject);
+        World.Frame(HeadlessRunner.FrameTime);
+        Log.RemoveSink(CollectErrors);
+        Preferences.Store = savedStore;
+        ResetGame();
+    }
+
+    private static void ResetGame()
+    {
+        Config.Reset();
+        LevelConfig.Reset();
+        GameData.Reset();
+        Utils.DestroyUtils();
+        CameraFadeUtils.Cleanup();
+    }
+
+    private void CollectErrors(LogLevel level, string line)
+    {
+        if (level == LogLevel.Error) errors.Add(line);
+    }
+
+    private void At(double time, Action<World> step) => steps.Add((time, step));
+
+    /// <summary>A click of 0.1 s on whatever the named object is drawn as: a world sprite or an interface element.</summary>
+    private void Click(double time, string path)
+    {
+        At(time, world =>
+        {
+            var obj = Find(world, path);
+            pointer = obj.GetComponent<RectLayout>() is not null
+                ? RectLayout.ScreenRectOf(obj.Transform).Center
+                : Engine.Rendering.Camera.Main!.WorldToScreen(obj.Transform.Position);
+            down = true;
+        });
+        At(time + 0.1, _ => down = false);
+    }
+
+    private void Key(double time, string key) => At(time, world =>
+    {
+        world.Input.PressKey(key);
+        keysToRelease.Add(key);
+    });
+
+    private static GameObject Find(World world, string path)
+    {
+        var parts = path.Split('/');
+        var t = world.Find(parts[0])?.Transform ?? throw new InvalidOperationException($"No \"{parts[0]}\" in {world.Scenes.ActiveName}");
+        foreach (var part in parts.Skip(1))
+            t = t.Children.FirstOrDefault(c => c.GameObject.Name == part) ?? throw new InvalidOperationException($"No \"{path}\" in {world.Scenes.ActiveName}");
+        return t.GameObject;
+    }
+
+    /// <summary>Runs, acting as a host does each frame: the steps due, then the pointer as it is now.</summary>
+    private HeadlessRunResult Run()
+    {
+        var next = 0;
+        var ordered = steps.OrderBy(s => s.At).ToList();
+        runner.AfterFrame = world =>
+        {
+            foreach (var key in keysToRelease) world.Input.ReleaseKey(key);
+            keysToRelease.Clear();
+            for (; next < ordered.Count && ordered[next].At <= world.Time.UnscaledElapsed; next++) ordered[next].Step(world);
+            world.Input.SetPointer(down, pointer);
+        };
+        return runner.Run();
+    }
+
+    [Fact]
+    public void From_the_title_to_the_first_level_through_its_tutorial_and_from_the_pause_menu_back_to_the_map()
+    {
+        GameData.StoreStars("Intro", 0, 0);
+        Click(1, "SistemaBotones/BotonCentral");
+        Click(3, "SistemaBotones/Mundo1");
+        Click(6, "Nodes/MenuCubeD1");
+        Click(9, "CameraMenu/UICanvas/Continue");
+        Key(17, "Escape");
+        Click(18, "PauseMenu/PausePanel/Back");
+        var pausedAt = -1.0;
+        At(17.5, world => pausedAt = world.Time.TimeScale);
+
+        var result = Run();
+
+        Assert.Equal([LevelConfig.FirstScene, MenuButton.Map1Scene, "Tutorial1", "LevelC4", MenuButton.Map1Scene], result.ScenesLoaded);
+        Assert.Equal(0.0, pausedAt);
+        Assert.Equal(MenuButton.Map1Scene, LevelConfig.actualLoadedLevel);
+        Assert.True(Config.animacionBotones);
+        Assert.Equal((0, 0), (result.ExceptionsCaught, errors.Count));
+    }
+
+    [Fact]
+    public void A_finger_key_set_in_the_title_settings_jumps_in_a_level_and_the_old_one_no_longer_does()
+    {
+        Click(1, "CameraMenu/UICanvas/Settings");
+        Click(2, "SettingsPanel/Panel/Frame/FingerKey");
+        Key(3, "F");
+        var shown = "";
+        At(3.5, world => shown = Find(world, "SettingsPanel/Panel/Frame/FingerKey/FingerKeyValue").GetComponent<UiText>()!.text);
+        Key(4, "Escape");
+        var closed = false;
+        At(4.5, world => closed = !SettingsPanel.IsOpen(world));
+        At(5, _ => LevelConfig.LoadLevel("LevelC4"));
+        Key(13, "Space");
+        Key(15, "F");
+
+        var result = Run();
+
+        Assert.Equal(("F", true), (shown, closed));
+        var player = World.FindObjectOfType<Player>()!;
+        var jumps = player.StatusChanges.Where(c => c.Status == PStatus.JUMP).ToList();
+        Assert.NotEmpty(jumps);
+        // Space at 13 s did nothing; F at 15 s jumped.
+        Assert.InRange(jumps[0].T, 14.9, 15.3);
+        Assert.Equal((0, 0), (result.ExceptionsCaught, errors.Count));
+    }
+
+    [Fact]
+    public void The_keyboard_alone_goes_from_the_title_through_the_intro_back_to_the_title_and_into_a_map_again()
+    {
+        foreach (var (t, key) in new[] { (1.0, "Enter"), (1.5, "Enter"), (3.5, "LeftArrow"), (4.0, "Enter"), (6.0, "Enter"), (6.5, "Enter"),
+                     (9.0, "Enter"), (9.5, "Enter"), (12.0, "Escape"), (15.0, "RightArrow"), (15.5, "Enter") })
+            Key(t, key);
+
+        var result = Run();
+
+        Assert.Equal([LevelConfig.FirstScene, MenuButton.Map1Scene, "Intro", MenuButton.Map1Scene, LevelConfig.FirstScene, MenuButton.Map1Scene],
+            result.ScenesLoaded);
+        Assert.Equal(0, GameData.GetStars("Intro"));
+        Assert.Equal((0, 0), (result.ExceptionsCaught, errors.Count));
+    }
+}
