@@ -1,3 +1,4 @@
+using Orbelle.Engine.Input;
 using Orbelle.Game;
 
 namespace Orbelle.Play.Tests;
@@ -44,5 +45,40 @@ public sealed class BestiaryFurtherPlayTests(BestiaryFurtherFixture route) : ICl
         var hud = route.Run.World.FindWithTag(PlayerHud.HudTag)!.GetComponent<PlayerHud>()!;
         Assert.Equal(3 - route.Hurts.Count, hud.GetLives());
         Assert.True(hud.GetLives() > 0);
+    }
+}
+
+/// <summary>Random tapping over the Bestiary's further planets, reached by key C: nothing may throw and nothing may log an error.</summary>
+[Collection(PlaygroundCollection.Name)]
+public sealed class BestiaryFurtherSoakTests
+{
+    private const double Seconds = 60;
+    private const double Arrived = 8.5; // seconds: the player is on the birds' planet
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(2024)]
+    public void Random_taps_over_the_further_planets_raise_no_exception(int seed)
+    {
+        // The route's opening: one hop off the start planet and key C, then taps at random.
+        var opening = PlaygroundRun.Script("BestiaryFurther.jsonl").Events.Where(e => e.Time < Arrived);
+        var taps = PlaygroundSoakTests.RandomTaps(seed, Seconds).Events.Where(e => e.Time >= Arrived);
+        var run = new PlaygroundRun(Seconds, new ScriptedInput(opening.Concat(taps)), seed, "Bestiary");
+        DevKeys.Enabled = true;
+        try
+        {
+            var result = run.Run();
+            Assert.Equal(0, result.ExceptionsCaught);
+            Assert.Empty(run.Errors);
+            // A player who lost every heart is gone; one still playing is somewhere finite.
+            if (run.World.FindObjectOfType<Player>() is not { } player) return;
+            Assert.True(float.IsFinite(player.Transform.Position.X) && float.IsFinite(player.Transform.Position.Y));
+        }
+        finally
+        {
+            DevKeys.Enabled = false;
+            ProcessState.Reset();
+        }
     }
 }
