@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Collections.Concurrent;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using Orbelle.Engine;
@@ -78,7 +79,9 @@ public sealed class ClipCache(SoundLibrary sounds, string definitions, string fo
             var missing = jobs.Where(job => !job.Done.Task.IsCompleted).ToList();
             if (missing.Count == 0) return;
             var options = new ParallelOptions { MaxDegreeOfParallelism = RenderWorkers, CancellationToken = stopping.Token };
-            Parallel.ForEach(missing, options, job =>
+            // One job at a time to each worker, in the scene's order: a worker that drew a long piece of music holds
+            // back no batch of others, so a level's music is ready within about a second of a first run's start.
+            Parallel.ForEach(Partitioner.Create(missing, EnumerablePartitionerOptions.NoBuffering), options, job =>
             {
                 try
                 {
