@@ -21,6 +21,9 @@ public sealed class ClipCache(SoundLibrary sounds, string definitions, string fo
 
     private const int HeaderSize = 16;
 
+    /// <summary>Bytes of a cached clip read at a time.</summary>
+    private const int PieceBytes = 8192;
+
     private static readonly byte[] SynthVersion = BitConverter.GetBytes(Synthesizer.Version);
 
     private readonly Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
@@ -170,11 +173,17 @@ public sealed class ClipCache(SoundLibrary sounds, string definitions, string fo
             return null;
         var frames = count / channels;
         if ((double)frames / rate > AudioOutput.StreamAbove) return new AudioClip(name, rate, channels, frames, () => OpenSamples(file));
-        var pcm = new byte[count * 2];
-        stream.ReadExactly(pcm);
+        // Converted a piece at a time: a whole-clip byte copy would be garbage as large again as the clip.
         var samples = new float[count];
-        var values = MemoryMarshal.Cast<byte, short>(pcm);
-        for (var i = 0; i < samples.Length; i++) samples[i] = values[i] / (float)short.MaxValue;
+        Span<byte> piece = stackalloc byte[PieceBytes];
+        for (var done = 0; done < count;)
+        {
+            var n = Math.Min(PieceBytes / 2, count - done);
+            stream.ReadExactly(piece[..(n * 2)]);
+            var values = MemoryMarshal.Cast<byte, short>(piece[..(n * 2)]);
+            for (var i = 0; i < n; i++) samples[done + i] = values[i] / (float)short.MaxValue;
+            done += n;
+        }
         return new AudioClip(name, rate, channels, samples);
     }
 
