@@ -19,6 +19,9 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
     /// <summary>Frames a second every display gives at least: targets from here up are left to the refresh.</summary>
     private const int SafeRefreshRate = 60;
 
+    /// <summary>Frames run one to an update whatever the real time, while the scene starts.</summary>
+    private const int StartFrames = 2;
+
     /// <summary>Frames measured before deciding whether v-sync holds the loop to the display's refresh.</summary>
     private const int VsyncProbeFrames = 60;
 
@@ -191,7 +194,11 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
             ApplicationPause.Broadcast(session.World, paused);
         }
         FollowWindowSize("laid out");
-        session.Advance((float)gameTime.ElapsedGameTime.TotalSeconds, feed, collect);
+        // The first update runs the scene's first frame, so the first picture shown is the scene; that frame (every
+        // component's start, each texture's first use) and the update after it stand for one frame of real time each,
+        // as start-up, rather than the long first frame being played catching up.
+        var delta = session.Frames < StartFrames ? FrameRunner.FrameTime : (float)gameTime.ElapsedGameTime.TotalSeconds;
+        session.Advance(delta, feed, collect);
         FollowTargetFrameRate();
         mixer.Update();
         if (session.Finished) finishing = true;
