@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Collections.Concurrent;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using Orbelle.Engine;
@@ -19,6 +20,9 @@ public sealed class ClipCache(SoundLibrary sounds, string definitions, string fo
     private static ReadOnlySpan<byte> Magic => "ORBP"u8;
 
     private const int HeaderSize = 16;
+
+    /// <summary>Bytes of a cached clip read at a time.</summary>
+    private const int PieceBytes = 8192;
 
     private static readonly byte[] SynthVersion = BitConverter.GetBytes(Synthesizer.Version);
 
@@ -78,7 +82,9 @@ public sealed class ClipCache(SoundLibrary sounds, string definitions, string fo
             var missing = jobs.Where(job => !job.Done.Task.IsCompleted).ToList();
             if (missing.Count == 0) return;
             var options = new ParallelOptions { MaxDegreeOfParallelism = RenderWorkers, CancellationToken = stopping.Token };
-            Parallel.ForEach(missing, options, job =>
+            // One job at a time to each worker, in the scene's order: a worker that drew a long piece of music holds
+            // back no batch of others, so a level's music is ready within about a second of a first run's start.
+            Parallel.ForEach(Partitioner.Create(missing, EnumerablePartitionerOptions.NoBuffering), options, job =>
             {
                 try
                 {
@@ -167,11 +173,17 @@ public sealed class ClipCache(SoundLibrary sounds, string definitions, string fo
             return null;
         var frames = count / channels;
         if ((double)frames / rate > AudioOutput.StreamAbove) return new AudioClip(name, rate, channels, frames, () => OpenSamples(file));
-        var pcm = new byte[count * 2];
-        stream.ReadExactly(pcm);
+        // Converted a piece at a time: a whole-clip byte copy would be garbage as large again as the clip.
         var samples = new float[count];
-        var values = MemoryMarshal.Cast<byte, short>(pcm);
-        for (var i = 0; i < samples.Length; i++) samples[i] = values[i] / (float)short.MaxValue;
+        Span<byte> piece = stackalloc byte[PieceBytes];
+        for (var done = 0; done < count;)
+        {
+            var n = Math.Min(PieceBytes / 2, count - done);
+            stream.ReadExactly(piece[..(n * 2)]);
+            var values = MemoryMarshal.Cast<byte, short>(piece[..(n * 2)]);
+            for (var i = 0; i < n; i++) samples[done + i] = values[i] / (float)short.MaxValue;
+            done += n;
+        }
         return new AudioClip(name, rate, channels, samples);
     }
 

@@ -19,6 +19,9 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
     /// <summary>Frames a second every display gives at least: targets from here up are left to the refresh.</summary>
     private const int SafeRefreshRate = 60;
 
+    /// <summary>Frames run one to an update whatever the real time, while the scene starts.</summary>
+    private const int StartFrames = 2;
+
     /// <summary>Frames measured before deciding whether v-sync holds the loop to the display's refresh.</summary>
     private const int VsyncProbeFrames = 60;
 
@@ -133,7 +136,12 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
             input.Feed(session.World.Input, Width, Height, IsActive);
             if (input.FullscreenToggled) ToggleFullscreen();
         };
-        PreloadSprites();
+        PreloadSprites(session.World.Objects.SelectMany(o => o.Components));
+        // The first scene's pixels are in textures now: the collector hands their (often a hundred) megabytes back to
+        // the system before the first frame rather than keep them committed for the run.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        session.World.Scenes.SceneLoaded += scene =>
+            PreloadSprites(scene.Roots.SelectMany(o => o.GetComponentsInChildren<Engine.Scene.Component>(includeInactive: true)));
         if (SdlDisplay.Dpi() is { } dpi) session.World.Input.Dpi = dpi;
         refreshRate = SdlDisplay.RefreshRate() ?? SafeRefreshRate;
         spritesReadySeconds = sinceLaunch.Elapsed.TotalSeconds;
@@ -147,28 +155,26 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
     private float RasterScale() => Math.Max(1f, MathF.Ceiling(Height / 1000f * 2f) / 2f);
 
     /// <summary>
-    /// The first scene's sprites are rasterised in parallel before the first frame, each sharp enough for the largest
-    /// scale a sprite renderer draws it at. The base raster has a texture pixel per screen pixel for a sprite at
-    /// scale 1 with the level camera zoomed in to 2, so a sprite drawn s times larger wants s times the pixels.
+    /// A scene's sprites are rasterised in parallel as it loads (the first one's before the first frame), each sharp
+    /// enough for the largest scale a sprite renderer draws it at, so none is made at its first draw. The base raster
+    /// has a texture pixel per screen pixel for a sprite at scale 1 with the level camera zoomed in to 2, so a sprite
+    /// drawn s times larger wants s times the pixels.
     /// </summary>
-    private void PreloadSprites()
+    private void PreloadSprites(IEnumerable<Engine.Scene.Component> components)
     {
         var sharpenings = new Dictionary<string, float>(StringComparer.Ordinal);
         void Want(string name, float sharpen) =>
             sharpenings[name] = Math.Max(sharpen, sharpenings.GetValueOrDefault(name, 1f));
-        foreach (var obj in session.World.Objects)
+        foreach (var component in components)
         {
-            foreach (var component in obj.Components)
+            switch (component)
             {
-                switch (component)
-                {
-                    case Engine.Rendering.SpriteRenderer r:
-                        var scale = r.Transform.LossyScale;
-                        Want(r.sprite, MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)));
-                        break;
-                    case Engine.Rendering.ParticleEmitter e: Want(e.sprite, 1f); break;
-                    case Engine.UI.UiImage i: Want(i.sprite, 1f); break;
-                }
+                case Engine.Rendering.SpriteRenderer r:
+                    var scale = r.Transform.LossyScale;
+                    Want(r.sprite, MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)));
+                    break;
+                case Engine.Rendering.ParticleEmitter e: Want(e.sprite, 1f); break;
+                case Engine.UI.UiImage i: Want(i.sprite, 1f); break;
             }
         }
         textures!.Preload(sharpenings);
@@ -188,7 +194,11 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
             ApplicationPause.Broadcast(session.World, paused);
         }
         FollowWindowSize("laid out");
-        session.Advance((float)gameTime.ElapsedGameTime.TotalSeconds, feed, collect);
+        // The first update runs the scene's first frame, so the first picture shown is the scene; that frame (every
+        // component's start, each texture's first use) and the update after it stand for one frame of real time each,
+        // as start-up, rather than the long first frame being played catching up.
+        var delta = session.Frames < StartFrames ? FrameRunner.FrameTime : (float)gameTime.ElapsedGameTime.TotalSeconds;
+        session.Advance(delta, feed, collect);
         FollowTargetFrameRate();
         mixer.Update();
         if (session.Finished) finishing = true;

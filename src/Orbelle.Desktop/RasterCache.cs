@@ -37,14 +37,18 @@ public sealed class RasterCache(string folder)
         try
         {
             if (!File.Exists(file)) return null;
-            var bytes = File.ReadAllBytes(file);
-            if (bytes.Length < HeaderSize || !bytes.AsSpan(0, 4).SequenceEqual(Magic)) return null;
-            var width = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(4));
-            var height = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(8));
-            if (width <= 0 || height <= 0 || bytes.Length != HeaderSize + (long)width * height * 4) return null;
-            var svgWidth = BinaryPrimitives.ReadSingleLittleEndian(bytes.AsSpan(12));
-            var svgHeight = BinaryPrimitives.ReadSingleLittleEndian(bytes.AsSpan(16));
-            return new SvgRasterizer.Raster(width, height, bytes[HeaderSize..], svgWidth, svgHeight);
+            // Read straight into the pixel array: a whole-file copy first would double a large sprite's garbage.
+            using var stream = File.OpenRead(file);
+            Span<byte> header = stackalloc byte[HeaderSize];
+            if (stream.ReadAtLeast(header, HeaderSize, throwOnEndOfStream: false) < HeaderSize || !header[..4].SequenceEqual(Magic)) return null;
+            var width = BinaryPrimitives.ReadInt32LittleEndian(header[4..]);
+            var height = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
+            if (width <= 0 || height <= 0 || stream.Length != HeaderSize + (long)width * height * 4) return null;
+            var svgWidth = BinaryPrimitives.ReadSingleLittleEndian(header[12..]);
+            var svgHeight = BinaryPrimitives.ReadSingleLittleEndian(header[16..]);
+            var pixels = new byte[width * height * 4];
+            stream.ReadExactly(pixels);
+            return new SvgRasterizer.Raster(width, height, pixels, svgWidth, svgHeight);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
