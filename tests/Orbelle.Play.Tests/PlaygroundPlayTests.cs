@@ -17,6 +17,18 @@ public sealed class PlaygroundPlayTests(PlaygroundRouteFixture route) : IClassFi
     }
 
     [Fact]
+    public void The_players_proximity_sensor_ignores_the_players_own_colliders_and_no_other()
+    {
+        var player = route.Run.Player;
+        var sensor = route.Run.Find("PlayerProximity").GetComponent<Collider>()!;
+        var planet = route.Run.Find("Planeta2").GetComponent<Collider>()!;
+
+        Assert.All(player.GameObject.GetComponentsInChildren<Collider>(includeInactive: true).Where(c => c != sensor),
+            own => Assert.True(route.Run.World.Physics.GetIgnoreCollision(sensor, own)));
+        Assert.False(route.Run.World.Physics.GetIgnoreCollision(sensor, planet));
+    }
+
+    [Fact]
     public void The_shield_on_the_first_hop_goes_along_with_the_player()
     {
         Assert.NotNull(route.ShieldTakenAt);

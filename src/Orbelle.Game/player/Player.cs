@@ -31,6 +31,7 @@ public partial class Player : Component, ITargetable
         planets = [.. World.FindAllWithTag(Tag.PLANET)];
         gravityForceComponent = GetComponent<ConstantForce>();
         FindPresentation();
+        IgnoreOwnProximity();
         if (!Utils.IsBossLevel) StartRoutine(nameof(StartPlayer));
     }
 
@@ -77,6 +78,19 @@ public partial class Player : Component, ITargetable
         status = PStatus.PLANET;
         Utils.PlayerHudScript?.StartTimeCount();
         isInMasive = planet?.GameObject.GetComponent<Planet>()?.isMasive ?? false;
+    }
+
+    /// <summary>
+    /// The proximity sensor rides on the player for the enemies' volumes to feel; the player's own colliders inside
+    /// it are no news, and the physics would otherwise keep that contact alive every step.
+    /// </summary>
+    private void IgnoreOwnProximity()
+    {
+        if (ChildNamed("PlayerProximity")?.GameObject.GetComponent<Collider>() is not { } sensor) return;
+        foreach (var own in GameObject.GetComponentsInChildren<Collider>(includeInactive: true))
+        {
+            if (own != sensor) World.Physics.IgnoreCollision(sensor, own);
+        }
     }
 
     /// <summary>The planet the player belongs to, unless it has been destroyed.</summary>
