@@ -16,7 +16,6 @@ public sealed class FixtureRun : IDisposable
 {
     private const string Level = "LevelC4";
 
-    private readonly IPreferenceStore savedStore = Preferences.Store;
     private readonly string contentFolder = FixtureContent.TemporaryFolder("fixture");
     private readonly List<(double Time, Action<World> Step)> steps = [];
     private readonly List<string> errors = [];
@@ -63,7 +62,6 @@ public sealed class FixtureRun : IDisposable
     public void Dispose()
     {
         ProcessState.Reset();
-        Preferences.Store = savedStore;
         Engine.Rendering.SpriteLibrary.Folder = Path.Combine(PlaygroundRun.ContentFolder, "sprites");
         Directory.Delete(Path.GetDirectoryName(contentFolder)!, recursive: true);
     }

@@ -17,15 +17,13 @@ public sealed class LevelRunPlayTests : IDisposable
 {
     private const string Fixture = "LevelRunFixture";
 
-    private readonly IPreferenceStore savedStore = Preferences.Store;
     private readonly string contentFolder = Path.Combine(Path.GetTempPath(), "orbelle-levelrun-" + Guid.NewGuid().ToString("N"), "content");
     private readonly List<string> errors = [];
     private readonly HeadlessRunner runner;
 
     public LevelRunPlayTests()
     {
-        ResetGame();
-        Preferences.Store = new MemoryPreferenceStore();
+        ProcessState.Reset();
         ComponentTypes.Register(typeof(Player).Assembly);
         var content = FixtureContent.WithFixtureAs(Fixture, "LevelC4", contentFolder);
         runner = new HeadlessRunner(new ContentLibrary(content), new HeadlessRunOptions { Seconds = 24, Seed = 3 });
@@ -37,23 +35,12 @@ public sealed class LevelRunPlayTests : IDisposable
 
     public void Dispose()
     {
-        // The HUD lets go of the player's static hit event, as it does when its scene ends.
-        foreach (var hud in World.FindObjectsOfType<PlayerHud>()) Component.Destroy(hud.GameObject);
-        World.Frame(HeadlessRunner.FrameTime);
         Log.RemoveSink(CollectErrors);
-        Preferences.Store = savedStore;
-        ResetGame();
+        ProcessState.Reset();
         Engine.Rendering.SpriteLibrary.Folder = Path.Combine(PlaygroundRun.ContentFolder, "sprites");
         Directory.Delete(Path.GetDirectoryName(contentFolder)!, recursive: true);
     }
 
-    private static void ResetGame()
-    {
-        Config.Reset();
-        LevelConfig.Reset();
-        GameData.Reset();
-        Utils.DestroyUtils();
-    }
 
     private void CollectErrors(LogLevel level, string line)
     {

@@ -17,7 +17,6 @@ namespace Orbelle.Play.Tests;
 [Collection(PlaygroundCollection.Name)]
 public sealed class MenuPlayTests : IDisposable
 {
-    private readonly IPreferenceStore savedStore = Preferences.Store;
     private readonly List<string> errors = [];
     private readonly List<(double At, Action<World> Step)> steps = [];
     private readonly List<string> keysToRelease = [];
@@ -27,8 +26,7 @@ public sealed class MenuPlayTests : IDisposable
 
     public MenuPlayTests()
     {
-        ResetGame();
-        Preferences.Store = new MemoryPreferenceStore();
+        ProcessState.Reset();
         ComponentTypes.Register(typeof(Player).Assembly);
         runner = new HeadlessRunner(new ContentLibrary(PlaygroundRun.ContentFolder), new HeadlessRunOptions { Scene = LevelConfig.FirstScene, Seconds = 30, Seed = 5 });
         if (LevelConfig.difficulty != Difficulty.NORMAL) LevelConfig.ChangeDifficulty();
@@ -40,20 +38,8 @@ public sealed class MenuPlayTests : IDisposable
 
     public void Dispose()
     {
-        foreach (var hud in World.FindObjectsOfType<PlayerHud>()) Component.Destroy(hud.GameObject);
-        World.Frame(HeadlessRunner.FrameTime);
         Log.RemoveSink(CollectErrors);
-        Preferences.Store = savedStore;
-        ResetGame();
-    }
-
-    private static void ResetGame()
-    {
-        Config.Reset();
-        LevelConfig.Reset();
-        GameData.Reset();
-        Utils.DestroyUtils();
-        CameraFadeUtils.Cleanup();
+        ProcessState.Reset();
     }
 
     private void CollectErrors(LogLevel level, string line)

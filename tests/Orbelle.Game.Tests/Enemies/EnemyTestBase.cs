@@ -97,11 +97,4 @@ public abstract class EnemyTestBase : PlayerTestBase
 
     /// <summary>Degrees clockwise from the planet's top to the object.</summary>
     protected static float AngleOf(Transform t) => MathF.Atan2(t.Position.X, t.Position.Y) * 180f / MathF.PI;
-
-    protected override void Dispose(bool disposing)
-    {
-        // The HUD leaves the static hurt event when it goes.
-        if (disposing) Component.Destroy(Hud.GameObject);
-        base.Dispose(disposing);
-    }
 }

@@ -7,7 +7,7 @@ namespace Orbelle.Game.Tests.Level;
 /// A level scene "LevelC4" (30 stars, 40 s) or any other identifier, built in code with the HUD's named
 /// elements, the level-complete panel, the end menu and whatever a test adds; loaded through the catalogue.
 /// </summary>
-public abstract class LevelRunTestBase : GameTestBase, IDisposable
+public abstract class LevelRunTestBase : GameTestBase
 {
     protected const float Frame = 1f / 60f;
 
@@ -77,21 +77,6 @@ public abstract class LevelRunTestBase : GameTestBase, IDisposable
     protected GameObject Find(string name) => World.FindIncludingInactive(name) ?? throw new InvalidOperationException($"no \"{name}\"");
 
     protected UiText TextOf(string name) => Find(name).GetComponent<UiText>()!;
-
-    public void Dispose()
-    {
-        Dispose(true);
-        GC.SuppressFinalize(this);
-    }
-
-    /// <summary>The HUDs let go of the static hit event, as they do when their scene ends.</summary>
-    protected virtual void Dispose(bool disposing)
-    {
-        if (!disposing) return;
-        PlayerHud.niloMode = false;
-        foreach (var hud in World.FindObjectsOfType<PlayerHud>()) Component.Destroy(hud.GameObject);
-        Step();
-    }
 
     protected void Seconds(float s) => Step((int)MathF.Round(s / Frame));
 
