@@ -90,7 +90,12 @@ public sealed class ParticleEmitter : Renderer
         IsEmitting = false;
     }
 
-    public void Clear() => count = 0;
+    public void Clear()
+    {
+        if (count == 0) return;
+        count = 0;
+        MarkVisibilityStale();
+    }
 
     /// <summary>Emits <paramref name="n"/> particles now, playing or not.</summary>
     public void Emit(int n)
@@ -98,6 +103,7 @@ public sealed class ParticleEmitter : Renderer
         EnsurePool();
         var random = World.Random;
         for (var i = 0; i < n && count < pool.Length; i++) pool[count++] = Spawn(random);
+        MarkVisibilityStale();
     }
 
     public Vector3 GetWorldPosition(in Particle particle) =>
@@ -116,6 +122,8 @@ public sealed class ParticleEmitter : Renderer
     private void Simulate(float dt)
     {
         if (count == 0) return;
+        // Particles that move or die change the bounds without the transform moving.
+        MarkVisibilityStale();
         var gravity = new Vector3(0f, -Gravity * gravityModifier, 0f);
         if (simulationSpace == SimulationSpace.Local) gravity = Transform.InverseTransformDirection(gravity);
         for (var i = 0; i < count;)
@@ -219,7 +227,10 @@ public sealed class ParticleEmitter : Renderer
         count = Math.Min(count, size);
         Array.Copy(pool, resized, count);
         pool = resized;
+        MarkVisibilityStale();
     }
+
+    internal override bool TellsBoundsChanges => true;
 
     public override Bounds Bounds
     {

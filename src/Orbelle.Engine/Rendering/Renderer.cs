@@ -12,6 +12,8 @@ public abstract class Renderer : Component
     public string sortingLayer = SortingLayers.Default;
     public int sortingOrder;
 
+    private VisibilitySystem? visibility;
+
     /// <summary>Whether the main camera's view overlapped the renderer at the last visibility pass; false until then.</summary>
     public bool IsVisible { get; internal set; }
 
@@ -20,19 +22,29 @@ public abstract class Renderer : Component
 
     public int SortingLayerIndex => SortingLayers.IndexOf(sortingLayer);
 
-    /// <summary>Whether <see cref="IsVisible"/> was decided for an enabled renderer against the view of the last pass.</summary>
-    internal bool VisibilityDecided { get; set; }
-
     /// <summary>
-    /// Whether <see cref="Bounds"/> may differ from the last time it was read; a renderer that tracks its
-    /// bounds says false when they stand, so its visibility is kept. Particles, lines and trails always may.
+    /// Whether the renderer says itself when its bounds change other than by its transform chain moving
+    /// (<see cref="MarkVisibilityStale"/>); one that does not is looked at every pass.
     /// </summary>
-    internal virtual bool BoundsMayHaveChanged => true;
+    internal virtual bool TellsBoundsChanges => false;
 
     /// <summary>Position in the visibility system's list, for removal without a search.</summary>
     internal int VisibilityIndex { get; set; } = -1;
 
-    public override void Awake() => World.Visibility.Add(this);
+    /// <summary>Has the next visibility pass look at this renderer again.</summary>
+    internal void MarkVisibilityStale() => visibility?.MarkStale(this);
 
-    public override void OnDestroy() => World.Visibility.Remove(this);
+    public override void Awake()
+    {
+        visibility = World.Visibility;
+        visibility.Add(this);
+        Transform.AddRenderer(this);
+    }
+
+    public override void OnDestroy()
+    {
+        Transform.RemoveRenderer(this);
+        visibility?.Remove(this);
+        visibility = null;
+    }
 }

@@ -9,12 +9,11 @@ namespace Orbelle.Engine.Rendering;
 /// </summary>
 public sealed class SpriteRenderer : Renderer, IFadeable
 {
-    /// <summary>Sprite name: a file of content/sprites without its extension.</summary>
-    public string sprite = "";
     public Color color = Color.White;
     public bool flipX;
     public bool flipY;
 
+    private string spriteName = "";
     private string? sizeOf;
     private int sizeVersion = -1;
     private Vector2 size;
@@ -23,6 +22,18 @@ public sealed class SpriteRenderer : Renderer, IFadeable
     private Bounds bounds;
     private long boundsAt = -1;
     private Vector2 boundsSize;
+
+    /// <summary>Sprite name: a file of content/sprites without its extension.</summary>
+    public string sprite
+    {
+        get => spriteName;
+        set
+        {
+            if (ReferenceEquals(spriteName, value)) return;
+            spriteName = value;
+            MarkVisibilityStale();
+        }
+    }
 
     /// <summary>Size of the sprite in world units at scale 1 (zero without a sprite).</summary>
     public Vector2 Size
@@ -60,7 +71,7 @@ public sealed class SpriteRenderer : Renderer, IFadeable
     {
         get
         {
-            if (BoundsMayHaveChanged)
+            if (Transform.ChainChangedAt != boundsAt || Size != boundsSize)
             {
                 boundsAt = Transform.ChainChangedAt;
                 boundsSize = Size;
@@ -70,7 +81,7 @@ public sealed class SpriteRenderer : Renderer, IFadeable
         }
     }
 
-    internal override bool BoundsMayHaveChanged => Transform.ChainChangedAt != boundsAt || Size != boundsSize;
+    internal override bool TellsBoundsChanges => true;
 
     public bool IsMirroredX => flipX != (Transform.LossyScale.X < 0f);
 

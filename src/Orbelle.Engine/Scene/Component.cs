@@ -19,10 +19,11 @@ public abstract class Component
 {
     private bool enabled = true;
     private GameObject? gameObject;
+    private Transform? transform;
 
-    public GameObject GameObject => gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached");
+    public GameObject GameObject => gameObject ?? throw NotAttached();
 
-    public Transform Transform => GameObject.Transform;
+    public Transform Transform => transform ?? throw NotAttached();
 
     public World World => GameObject.World;
 
@@ -44,13 +45,19 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
-            if (gameObject is not null) World.OnEnabledChanged(this);
+            if (gameObject is null) return;
+            Transform.MarkRenderersStale();
+            World.OnEnabledChanged(this);
         }
     }
 
     public bool IsActiveAndEnabled => enabled && gameObject is { ActiveInHierarchy: true } && Awoken;
 
-    internal void Attach(GameObject owner) => gameObject = owner;
+    internal void Attach(GameObject owner)
+    {
+        gameObject = owner;
+        transform = owner.Transform;
+    }
 
     public virtual void Awake() { }
 
@@ -133,6 +140,9 @@ public abstract class Component
     public static void Destroy(GameObject? target, float delay = 0f) => target?.World.Destroy(target, delay);
 
     public static void Destroy(Component? target) => target?.World.Destroy(target);
+
+    // Kept out of the properties above so they stay small enough to inline.
+    private InvalidOperationException NotAttached() => new($"{GetType().Name} is not attached");
 
     public override string ToString() => gameObject is null ? GetType().Name : $"{gameObject.Name}/{GetType().Name}";
 }

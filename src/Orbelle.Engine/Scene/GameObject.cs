@@ -71,6 +71,7 @@ public sealed class GameObject
         var now = activeSelf && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
         if (now == ActiveInHierarchy) return;
         ActiveInHierarchy = now;
+        Transform.MarkRenderersStale();
         if (Built && IsAlive) World.OnActiveChanged(this, now);
         foreach (var child in Transform.Children) child.GameObject.RefreshActiveInHierarchy();
     }

@@ -1,11 +1,14 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
+using Orbelle.Engine.Rendering;
 
 namespace Orbelle.Engine.Scene;
 
 /// <summary>
-/// Position, rotation and scale of one scene object relative to its parent. World values are
-/// computed through the parent chain and kept until any transform changes, so a pass that only
-/// reads (visibility, drawing) computes each chain once.
+/// Position, rotation and scale of one scene object relative to its parent. A change stamps the
+/// transform and everything below it, so each transform knows the latest change along its chain at
+/// once; world values are computed through the chain and kept until that stamp moves, and the
+/// renderers on a moved chain are told, so visibility looks only at what moved.
 /// </summary>
 public sealed class Transform
 {
@@ -15,9 +18,11 @@ public sealed class Transform
     private static long hierarchyStamp;
 
     private readonly List<Transform> children = [];
+    private readonly List<Renderer> renderers = [];
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    private long chainChangedAt;
     private long cachedAt = -1;
     private Vector3 worldPosition;
     private Quaternion worldRotation;
@@ -43,24 +48,14 @@ public sealed class Transform
     /// The latest change stamp along the chain up to the root: a world value cached while this stands
     /// (a collider's pose, a renderer's bounds) is still good.
     /// </summary>
-    internal long ChainChangedAt
-    {
-        get
-        {
-            var latest = ChangedAt;
-            for (var t = Parent; t is not null; t = t.Parent)
-            {
-                if (t.ChangedAt > latest) latest = t.ChangedAt;
-            }
-            return latest;
-        }
-    }
+    internal long ChainChangedAt => chainChangedAt;
 
     public Vector3 LocalPosition
     {
         get => localPosition;
         set
         {
+            if (SameBits(value, localPosition)) return;
             localPosition = value;
             Changed();
         }
@@ -71,7 +66,9 @@ public sealed class Transform
         get => localRotation;
         set
         {
-            localRotation = Quaternion.Normalize(value);
+            var normalized = Quaternion.Normalize(value);
+            if (SameBits(normalized.AsVector4(), localRotation.AsVector4())) return;
+            localRotation = normalized;
             Changed();
         }
     }
@@ -81,6 +78,7 @@ public sealed class Transform
         get => localScale;
         set
         {
+            if (SameBits(value, localScale)) return;
             localScale = value;
             Changed();
         }
@@ -198,11 +196,33 @@ public sealed class Transform
         GameObject.OnParentChanged();
     }
 
-    private void Changed() => ChangedAt = Interlocked.Increment(ref changeStamp);
+    /// <summary>Draws <paramref name="renderer"/> at this transform: it is told whenever the chain moves.</summary>
+    internal void AddRenderer(Renderer renderer) => renderers.Add(renderer);
+
+    internal void RemoveRenderer(Renderer renderer) => renderers.Remove(renderer);
+
+    /// <summary>Tells the renderers here that they may look different (moved, switched on or off).</summary>
+    internal void MarkRenderersStale()
+    {
+        foreach (var renderer in renderers) renderer.MarkVisibilityStale();
+    }
+
+    private void Changed()
+    {
+        ChangedAt = Interlocked.Increment(ref changeStamp);
+        StampChain(ChangedAt);
+    }
+
+    private void StampChain(long stamp)
+    {
+        chainChangedAt = stamp;
+        MarkRenderersStale();
+        foreach (var child in children) child.StampChain(stamp);
+    }
 
     private void Refresh()
     {
-        var stamp = Volatile.Read(ref changeStamp);
+        var stamp = chainChangedAt;
         if (cachedAt == stamp) return;
         if (Parent is null)
         {
@@ -219,6 +239,12 @@ public sealed class Transform
         }
         cachedAt = stamp;
     }
+
+    // Bit for bit, so a set to -0 where +0 was still counts as a change.
+    private static bool SameBits(Vector3 a, Vector3 b) => SameBits(new Vector4(a, 0f), new Vector4(b, 0f));
+
+    private static bool SameBits(Vector4 a, Vector4 b) =>
+        Vector128.AsInt32(a.AsVector128()) == Vector128.AsInt32(b.AsVector128());
 
     private static float Divide(float value, float by) => by == 0f ? 0f : value / by;
 }

@@ -66,12 +66,18 @@ public sealed class VisibilityTests
 
     [Theory]
     [InlineData("parent moved")]
+    [InlineData("grandparent moved")]
     [InlineData("parent scaled")]
+    [InlineData("re-parented")]
     [InlineData("sprite swapped")]
     public void With_the_view_standing_a_renderer_whose_bounds_change_in_any_way_is_looked_at_again(string change)
     {
         SpriteLibrary.Register("test_big_square", new Vector2(20f, 20f));
+        var grandparent = new GameObject("Grandparent");
         var parent = new GameObject("Parent");
+        parent.Transform.SetParent(grandparent.Transform);
+        var elsewhere = new GameObject("Elsewhere");
+        elsewhere.Transform.Position = new Vector3(-12f, 0f, 0f);
         var (renderer, journal) = Sprite(new Vector3(12f, 0f, 0f));
         renderer.Transform.SetParent(parent.Transform);
         world.Frame(Frame);
@@ -81,13 +87,60 @@ public sealed class VisibilityTests
         switch (change)
         {
             case "parent moved": parent.Transform.Position = new Vector3(-12f, 0f, 0f); break;
+            case "grandparent moved": grandparent.Transform.Position = new Vector3(-12f, 0f, 0f); break;
             case "parent scaled": parent.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f); break;
+            case "re-parented": parent.Transform.SetParent(elsewhere.Transform, worldPositionStays: false); break;
             case "sprite swapped": renderer.sprite = "test_big_square"; break;
         }
         world.Frame(Frame);
 
         Assert.True(renderer.IsVisible);
         Assert.Equal(["visible"], journal.entries);
+    }
+
+    [Theory]
+    [InlineData("renderer enabled")]
+    [InlineData("parent activated")]
+    public void With_the_view_standing_a_renderer_switched_back_on_is_looked_at_again(string change)
+    {
+        var parent = new GameObject("Parent");
+        var (renderer, journal) = Sprite(Vector3.Zero);
+        renderer.Transform.SetParent(parent.Transform);
+        renderer.Enabled = change != "renderer enabled";
+        parent.SetActive(change != "parent activated");
+        world.Frame(Frame);
+        world.Frame(Frame);
+        Assert.False(renderer.IsVisible);
+
+        renderer.Enabled = true;
+        parent.SetActive(true);
+        world.Frame(Frame);
+
+        Assert.True(renderer.IsVisible);
+        Assert.Equal(["visible"], journal.entries);
+    }
+
+    [Fact]
+    public void With_the_view_and_the_emitter_standing_its_particles_are_looked_at()
+    {
+        var obj = new GameObject("Sparks");
+        obj.Transform.Position = new Vector3(12f, 0f, 0f);
+        var emitter = obj.AddComponent<ParticleEmitter>();
+        emitter.playOnAwake = false;
+        // A particle 8 units across reaches into the view from the emitter outside it.
+        emitter.startSize = new Vector2(8f, 8f);
+        emitter.startSpeed = Vector2.Zero;
+        world.Frame(Frame);
+        world.Frame(Frame);
+        Assert.False(emitter.IsVisible);
+
+        emitter.Emit(1);
+        world.Frame(Frame);
+        Assert.True(emitter.IsVisible);
+
+        emitter.Clear();
+        world.Frame(Frame);
+        Assert.False(emitter.IsVisible);
     }
 
     [Fact]

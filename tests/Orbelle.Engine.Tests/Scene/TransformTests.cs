@@ -57,6 +57,54 @@ public sealed class TransformTests
         Assert.Throws<InvalidOperationException>(() => a.SetParent(b));
     }
 
+    [Theory]
+    [InlineData("grandparent moved")]
+    [InlineData("parent turned")]
+    [InlineData("re-parented")]
+    public void A_change_anywhere_up_the_chain_restamps_the_whole_subtree_and_its_world_values(string change)
+    {
+        var root = new GameObject("Root").Transform;
+        var middle = new GameObject("Middle").Transform;
+        var leaf = new GameObject("Leaf").Transform;
+        var other = new GameObject("Other").Transform;
+        other.Position = new Vector3(0, 5, 0);
+        middle.SetParent(root);
+        leaf.SetParent(middle);
+        leaf.LocalPosition = new Vector3(1, 0, 0);
+        var before = leaf.Position;
+        var stamp = leaf.ChainChangedAt;
+
+        switch (change)
+        {
+            case "grandparent moved": root.Position = new Vector3(3, 0, 0); break;
+            case "parent turned": middle.EulerZ = 90f; break;
+            case "re-parented": middle.SetParent(other, worldPositionStays: false); break;
+        }
+
+        Assert.True(leaf.ChainChangedAt > stamp);
+        Assert.Equal(Math.Max(leaf.ChangedAt, Math.Max(middle.ChangedAt, middle.Parent!.ChangedAt)), leaf.ChainChangedAt);
+        Assert.NotEqual(before, leaf.Position);
+    }
+
+    [Fact]
+    public void Setting_a_value_it_already_has_is_no_change_but_a_sign_of_zero_is()
+    {
+        var parent = new GameObject("Parent").Transform;
+        var child = new GameObject("Child").Transform;
+        child.SetParent(parent);
+        parent.LocalPosition = new Vector3(1, 2, 0);
+        parent.LocalRotation = Rotations.EulerZ(30f);
+        var stamp = child.ChainChangedAt;
+
+        parent.LocalPosition = new Vector3(1, 2, 0);
+        parent.LocalRotation = parent.LocalRotation;
+        parent.LocalScale = Vector3.One;
+        Assert.Equal(stamp, child.ChainChangedAt);
+
+        parent.LocalPosition = new Vector3(1, 2, -0f);
+        Assert.True(child.ChainChangedAt > stamp);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }
