@@ -28,6 +28,8 @@ public sealed class AudioSource : Component
     private string? reportedName;
     private (float Volume, float Pitch, bool Loop) told;
 
+    public AudioSource() => Idle = FrameCallback.LateUpdate;
+
     private enum State
     {
         Stopped,
@@ -63,7 +65,7 @@ public sealed class AudioSource : Component
         get
         {
             Refresh();
-            return state != State.Stopped;
+            return Playback != State.Stopped;
         }
     }
 
@@ -73,11 +75,11 @@ public sealed class AudioSource : Component
         get
         {
             Refresh();
-            return state == State.Waiting || state == State.Paused && pausedFrom == State.Waiting;
+            return Playback == State.Waiting || Playback == State.Paused && pausedFrom == State.Waiting;
         }
     }
 
-    public bool IsPaused => state == State.Paused;
+    public bool IsPaused => Playback == State.Paused;
 
     /// <summary>Seconds into the clip; 0 while stopped or waiting.</summary>
     public float Time
@@ -85,7 +87,7 @@ public sealed class AudioSource : Component
         get
         {
             Refresh();
-            switch (state)
+            switch (Playback)
             {
                 case State.Playing:
                     if (Mixer is { } mixer && mixer.TryGetTime(this, out var heard)) return heard;
@@ -108,28 +110,28 @@ public sealed class AudioSource : Component
 
     public void Stop()
     {
-        if (state == State.Stopped) return;
-        state = State.Stopped;
+        if (Playback == State.Stopped) return;
+        Playback = State.Stopped;
         Mixer?.Stop(this);
     }
 
     public void Pause()
     {
         Refresh();
-        if (state is not (State.Playing or State.Waiting)) return;
-        pausedFrom = state;
-        pausedTime = state == State.Playing ? Position() : 0f;
+        if (Playback is not (State.Playing or State.Waiting)) return;
+        pausedFrom = Playback;
+        pausedTime = Playback == State.Playing ? Position() : 0f;
         // A waiting source keeps what is left of its delay in startAt, relative to now.
-        if (state == State.Waiting) startAt -= Now;
-        state = State.Paused;
+        if (Playback == State.Waiting) startAt -= Now;
+        Playback = State.Paused;
         Mixer?.Pause(this);
     }
 
     public void UnPause()
     {
-        if (state != State.Paused) return;
-        state = pausedFrom;
-        startAt = state == State.Playing ? Now - pausedTime / Pitch : Now + startAt;
+        if (Playback != State.Paused) return;
+        Playback = pausedFrom;
+        startAt = Playback == State.Playing ? Now - pausedTime / Pitch : Now + startAt;
         Mixer?.UnPause(this);
     }
 
@@ -143,10 +145,10 @@ public sealed class AudioSource : Component
     public override void LateUpdate()
     {
         Refresh();
-        if (state == State.Stopped || Mixer is not { } mixer) return;
+        if (Playback == State.Stopped || Mixer is not { } mixer) return;
         var now = (EffectiveVolume, Pitch, loop);
         if (now == told) return;
-        if (state == State.Playing && now.Pitch != told.Pitch)
+        if (Playback == State.Playing && now.Pitch != told.Pitch)
         {
             // Keep the position where it is when the rate changes.
             startAt = Now - Position(told.Pitch) / now.Pitch;
@@ -156,6 +158,17 @@ public sealed class AudioSource : Component
     }
 
     private double Now => World.Time.Elapsed;
+
+    // A stopped source has nothing to do in its late update, so the frame passes it by.
+    private State Playback
+    {
+        get => state;
+        set
+        {
+            state = value;
+            Idle = value == State.Stopped ? FrameCallback.LateUpdate : FrameCallback.None;
+        }
+    }
 
     private float Pitch => MathF.Max(pitch, 0.01f);
 
@@ -169,11 +182,11 @@ public sealed class AudioSource : Component
                 reportedName = clip;
                 Log.Warning($"{this}: audio clip \"{clip}\" not found; nothing plays");
             }
-            state = State.Stopped;
+            Playback = State.Stopped;
             return;
         }
         startAt = Now + delay;
-        state = delay > 0f ? State.Waiting : State.Playing;
+        Playback = delay > 0f ? State.Waiting : State.Playing;
         told = (EffectiveVolume, Pitch, loop);
         Mixer?.Play(this, found, delay);
     }
@@ -190,7 +203,7 @@ public sealed class AudioSource : Component
     /// <summary>Starts a waiting source whose delay is over and ends a non-looping one that has played its length.</summary>
     private void Refresh()
     {
-        if (state == State.Waiting && Now >= startAt) state = State.Playing;
-        if (state == State.Playing && !loop && Now >= startAt + ClipLength / Pitch) state = State.Stopped;
+        if (Playback == State.Waiting && Now >= startAt) Playback = State.Playing;
+        if (Playback == State.Playing && !loop && Now >= startAt + ClipLength / Pitch) Playback = State.Stopped;
     }
 }

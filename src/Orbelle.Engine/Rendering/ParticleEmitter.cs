@@ -81,6 +81,7 @@ public sealed class ParticleEmitter : Renderer
         IsEmitting = true;
         Time = 0f;
         emitCarry = 0f;
+        RestWhenStill();
     }
 
     /// <summary>Stops emitting; particles already out live their lives.</summary>
@@ -88,6 +89,7 @@ public sealed class ParticleEmitter : Renderer
     {
         IsPlaying = false;
         IsEmitting = false;
+        RestWhenStill();
     }
 
     public void Clear()
@@ -95,6 +97,7 @@ public sealed class ParticleEmitter : Renderer
         if (count == 0) return;
         count = 0;
         MarkVisibilityStale();
+        RestWhenStill();
     }
 
     /// <summary>Emits <paramref name="n"/> particles now, playing or not.</summary>
@@ -104,6 +107,7 @@ public sealed class ParticleEmitter : Renderer
         var random = World.Random;
         for (var i = 0; i < n && count < pool.Length; i++) pool[count++] = Spawn(random);
         MarkVisibilityStale();
+        RestWhenStill();
     }
 
     public Vector3 GetWorldPosition(in Particle particle) =>
@@ -117,7 +121,11 @@ public sealed class ParticleEmitter : Renderer
         Simulate(dt);
         if (IsEmitting) RunCycle(dt);
         if (IsPlaying && !IsEmitting && count == 0) IsPlaying = false;
+        RestWhenStill();
     }
+
+    // An emitter neither playing nor with particles out has nothing to do until played or emitted from.
+    private void RestWhenStill() => Idle = IsPlaying || count > 0 ? FrameCallback.None : FrameCallback.LateUpdate;
 
     private void Simulate(float dt)
     {

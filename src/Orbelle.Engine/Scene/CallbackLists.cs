@@ -11,11 +11,11 @@ internal sealed class CallbackLists
     private static readonly Dictionary<Type, (bool Update, bool Fixed, bool Late)> Known = [];
     private static readonly Lock OverridesGate = new();
 
-    public ComponentList Update { get; } = new();
+    public ComponentList Update { get; } = new(FrameCallback.Update);
 
-    public ComponentList Fixed { get; } = new();
+    public ComponentList Fixed { get; } = new(FrameCallback.FixedUpdate);
 
-    public ComponentList Late { get; } = new();
+    public ComponentList Late { get; } = new(FrameCallback.LateUpdate);
 
     public void Add(Component c)
     {

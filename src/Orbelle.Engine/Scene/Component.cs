@@ -38,6 +38,12 @@ public abstract class Component
 
     internal bool Started { get; set; }
 
+    /// <summary>
+    /// The per-frame callbacks this component has nothing to do in just now, so the world's walks pass it
+    /// by. Only a type that itself overrides those callbacks (and seals them) may set it.
+    /// </summary>
+    internal FrameCallback Idle { get; set; }
+
     public bool Enabled
     {
         get => enabled;

@@ -1,15 +1,18 @@
 namespace Orbelle.Engine.Scene;
 
 /// <summary>
-/// A list of components that can change while it is being walked: a walk sees the list as it was
-/// when the walk began, and removed entries are skipped. Steady frames allocate nothing.
+/// The components that have one per-frame <see cref="Callback"/>, in a list that can change while it is
+/// being walked: a walk sees the list as it was when the walk began, and removed entries are skipped.
+/// Steady frames allocate nothing.
 /// </summary>
-internal sealed class ComponentList
+internal sealed class ComponentList(FrameCallback callback)
 {
     private readonly List<Component> items = [];
     private Component[] snapshot = [];
     private int snapshotCount;
     private bool dirty;
+
+    public FrameCallback Callback { get; } = callback;
 
     public int Count => items.Count;
 

@@ -11,9 +11,6 @@ public sealed partial class World
     private static readonly Action<Component> DoEnable = c => c.OnEnable();
     private static readonly Action<Component> DoDisable = c => c.OnDisable();
     private static readonly Action<Component> DoStart = c => c.Start();
-    private static readonly Action<Component> DoUpdate = c => c.Update();
-    private static readonly Action<Component> DoFixedUpdate = c => c.FixedUpdate();
-    private static readonly Action<Component> DoLateUpdate = c => c.LateUpdate();
     private static readonly Action<Component> DoDestroy = c => c.OnDestroy();
 
     internal CallbackLists CallbackLists { get; } = new();
@@ -44,11 +41,11 @@ public sealed partial class World
         }
 
         RunPendingStarts();
-        Walk(CallbackLists.Update, DoUpdate, "Update");
+        Walk(CallbackLists.Update);
         Scheduler.Run();
         Routines.Run(RoutineWait.NextFrame);
         RunSystems(FramePhase.BeforeLateUpdate);
-        Walk(CallbackLists.Late, DoLateUpdate, "LateUpdate");
+        Walk(CallbackLists.Late);
         RunSystems(FramePhase.AfterLateUpdate);
 
         if (draw is not null)
@@ -72,18 +69,45 @@ public sealed partial class World
     private void PhysicsStep()
     {
         Time.BeginFixedStep();
-        Walk(CallbackLists.Fixed, DoFixedUpdate, "FixedUpdate");
+        Walk(CallbackLists.Fixed);
         Physics.Step(Clock.FixedStep);
         Time.EndFixedStep();
         Physics.DispatchCallbacks();
         Routines.Run(RoutineWait.PhysicsStep);
     }
 
-    private void Walk(ComponentList list, Action<Component> callback, string name)
+    /// <summary>
+    /// Calls the list's callback on every started, live, active and enabled component that has something
+    /// to do in it; an exception is logged and counted like <see cref="Call"/>'s, and the walk goes on.
+    /// </summary>
+    private static void Walk(ComponentList list)
     {
-        foreach (var c in list.Snapshot())
+        var callback = list.Callback;
+        var items = list.Snapshot();
+        var i = 0;
+        while (i < items.Length)
         {
-            if (c.Started && c.IsActiveAndEnabled && !c.IsDestroyed) Call(c, callback, name);
+            // One guard around the loop rather than one a call, so each call is a plain virtual call.
+            try
+            {
+                for (; i < items.Length; i++)
+                {
+                    var c = items[i];
+                    if ((c.Idle & callback) != 0 || !c.Started || !c.IsActiveAndEnabled || c.IsDestroyed) continue;
+                    switch (callback)
+                    {
+                        case FrameCallback.Update: c.Update(); break;
+                        case FrameCallback.FixedUpdate: c.FixedUpdate(); break;
+                        default: c.LateUpdate(); break;
+                    }
+                }
+            }
+            catch (Exception ex)
+            {
+                var c = items[i];
+                Log.Exception(ex, $"{c.GameObject.Name}/{c.GetType().Name}.{callback}");
+                i++;
+            }
         }
     }
 

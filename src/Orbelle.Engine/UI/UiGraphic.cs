@@ -20,6 +20,8 @@ public abstract class UiGraphic : Component
     private float fadeDuration;
     private bool fadeUnscaled = true;
 
+    protected UiGraphic() => Idle = FrameCallback.Update;
+
     /// <summary>The cross-fade's current alpha, 1 until a fade changes it.</summary>
     public float FadeAlpha { get; private set; } = 1f;
 
@@ -39,12 +41,17 @@ public abstract class UiGraphic : Component
         fadeDuration = duration;
         fadeUnscaled = ignoreTimeScale;
         if (duration <= 0f) FadeAlpha = alpha;
+        RestWhenStill();
     }
 
-    public override void Update()
+    public sealed override void Update()
     {
         if (!IsFading) return;
         fadeElapsed += fadeUnscaled ? World.Time.UnscaledDeltaTime : World.Time.DeltaTime;
         FadeAlpha = fadeElapsed >= fadeDuration ? fadeTo : fadeFrom + (fadeTo - fadeFrom) * (fadeElapsed / fadeDuration);
+        RestWhenStill();
     }
+
+    // Most of the interface never fades: its update is left out of the frame until a fade starts.
+    private void RestWhenStill() => Idle = IsFading ? FrameCallback.None : FrameCallback.Update;
 }

@@ -18,7 +18,11 @@ public sealed class AudioSourceTests : IDisposable
             _ => null,
         };
 
-    public void Dispose() => AudioSource.ClipProvider = null;
+    public void Dispose()
+    {
+        AudioSource.ClipProvider = null;
+        AudioSource.Mixer = null;
+    }
 
     private AudioSource Source(string clip, bool loop = false)
     {
@@ -82,6 +86,32 @@ public sealed class AudioSourceTests : IDisposable
         source.Play();
         source.Enabled = false;
         Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void Only_a_source_that_plays_tells_the_mixer_its_volume_changed()
+    {
+        var mixer = new RecordingMixer();
+        AudioSource.Mixer = mixer;
+        var source = Source("loop", loop: true);
+        world.Frame(Frame);
+
+        source.volume = 0.5f;
+        world.Frame(Frame);
+        Assert.Equal(0, mixer.Changes);
+
+        source.Play();
+        source.volume = 0.25f;
+        world.Frame(Frame);
+        Assert.Equal(1, mixer.Changes);
+
+        source.Stop();
+        source.volume = 1f;
+        world.Frame(Frame);
+        source.Play();
+        source.volume = 0.5f;
+        world.Frame(Frame);
+        Assert.Equal(2, mixer.Changes);
     }
 
     [Fact]

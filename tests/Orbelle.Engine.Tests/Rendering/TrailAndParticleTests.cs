@@ -78,7 +78,14 @@ public sealed class TrailAndParticleTests
         Assert.Equal(0, emitter.ParticleCount);
         Assert.False(emitter.IsPlaying);
 
-        // Idle, it can be played again: the pools rely on that.
+        // Idle, particles emitted by hand still live out their lives.
+        emitter.Emit(3);
+        Run(0.5f);
+        Assert.Equal(3, emitter.ParticleCount);
+        Run(0.55f);
+        Assert.Equal(0, emitter.ParticleCount);
+
+        // And it can be played again: the pools rely on that.
         emitter.Play();
         world.Frame(Frame);
         Assert.Equal(12, emitter.ParticleCount);
