@@ -17,8 +17,11 @@ internal sealed class CallbackLists
 
     public ComponentList Late { get; } = new(FrameCallback.LateUpdate);
 
+    private long added;
+
     public void Add(Component c)
     {
+        c.CallbackOrder = ++added;
         var (update, fixedStep, late) = OverridesOf(c.GetType());
         if (update) Update.Add(c);
         if (fixedStep) Fixed.Add(c);
@@ -30,6 +33,14 @@ internal sealed class CallbackLists
         Update.Remove(c);
         Fixed.Remove(c);
         Late.Remove(c);
+    }
+
+    /// <summary>The lists whose callback <paramref name="changed"/> names take their entries again.</summary>
+    public void IdleChanged(FrameCallback changed)
+    {
+        if ((changed & FrameCallback.Update) != 0) Update.IdleChanged();
+        if ((changed & FrameCallback.FixedUpdate) != 0) Fixed.IdleChanged();
+        if ((changed & FrameCallback.LateUpdate) != 0) Late.IdleChanged();
     }
 
     private static (bool, bool, bool) OverridesOf(Type type)

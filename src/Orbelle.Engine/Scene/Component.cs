@@ -20,6 +20,7 @@ public abstract class Component
     private bool enabled = true;
     private GameObject? gameObject;
     private Transform? transform;
+    private FrameCallback idle;
 
     public GameObject GameObject => gameObject ?? throw NotAttached();
 
@@ -42,7 +43,20 @@ public abstract class Component
     /// The per-frame callbacks this component has nothing to do in just now, so the world's walks pass it
     /// by. Only a type that itself overrides those callbacks (and seals them) may set it.
     /// </summary>
-    internal FrameCallback Idle { get; set; }
+    internal FrameCallback Idle
+    {
+        get => idle;
+        set
+        {
+            if (idle == value) return;
+            var changed = idle ^ value;
+            idle = value;
+            gameObject?.World.CallbackLists.IdleChanged(changed);
+        }
+    }
+
+    /// <summary>When the component joined the world's callback lists, for their order.</summary>
+    internal long CallbackOrder { get; set; }
 
     public bool Enabled
     {

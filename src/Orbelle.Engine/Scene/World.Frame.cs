@@ -83,31 +83,32 @@ public sealed partial class World
     private static void Walk(ComponentList list)
     {
         var callback = list.Callback;
-        var items = list.Snapshot();
-        var i = 0;
-        while (i < items.Length)
+        var entries = list.Snapshot();
+        for (var i = 0; i < entries.Length; i++)
         {
-            // One guard around the loop rather than one a call, so each call is a plain virtual call.
-            try
+            var c = entries[i];
+            if ((c.Idle & callback) == 0 && c.Started && c.IsActiveAndEnabled && !c.IsDestroyed) Run(c, callback);
+            if (!list.Changed) continue;
+            // This call woke, added or removed an entry: go on after it in the list as it now is.
+            entries = list.Snapshot();
+            i = ComponentList.IndexAfter(entries, c) - 1;
+        }
+    }
+
+    private static void Run(Component c, FrameCallback callback)
+    {
+        try
+        {
+            switch (callback)
             {
-                for (; i < items.Length; i++)
-                {
-                    var c = items[i];
-                    if ((c.Idle & callback) != 0 || !c.Started || !c.IsActiveAndEnabled || c.IsDestroyed) continue;
-                    switch (callback)
-                    {
-                        case FrameCallback.Update: c.Update(); break;
-                        case FrameCallback.FixedUpdate: c.FixedUpdate(); break;
-                        default: c.LateUpdate(); break;
-                    }
-                }
+                case FrameCallback.Update: c.Update(); break;
+                case FrameCallback.FixedUpdate: c.FixedUpdate(); break;
+                default: c.LateUpdate(); break;
             }
-            catch (Exception ex)
-            {
-                var c = items[i];
-                Log.Exception(ex, $"{c.GameObject.Name}/{c.GetType().Name}.{callback}");
-                i++;
-            }
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, $"{c.GameObject.Name}/{c.GetType().Name}.{callback}");
         }
     }
 

@@ -1,4 +1,5 @@
 using Orbelle.Engine.Scene;
+using Orbelle.Engine.UI;
 
 namespace Orbelle.Engine.Tests.Scene;
 
@@ -107,6 +108,20 @@ public sealed class LifecycleTests
         Assert.True(obj.IsAlive);
         for (var i = 0; i < 2; i++) world.Frame(0.02f);
         Assert.False(obj.IsAlive);
+    }
+
+    [Fact]
+    public void A_component_woken_by_an_earlier_update_is_updated_in_the_same_frame()
+    {
+        var starter = new GameObject("Starter").AddComponent<FadeStarter>();
+        var image = new GameObject("Image").AddComponent<UiImage>();
+        starter.target = image;
+        var after = new GameObject("After").AddComponent<Recorder>();
+
+        world.Frame(1f / 60f);
+
+        Assert.Equal(1f - 1f / 60f, image.FadeAlpha, 1e-5f);
+        Assert.Equal(["r.Awake", "r.OnEnable", "r.Start", "r.Update", "r.LateUpdate"], after.journal);
     }
 
     [Fact]
