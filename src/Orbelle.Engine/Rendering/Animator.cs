@@ -22,6 +22,12 @@ public sealed class Animator : Component
     private float stateTime;
     private SpriteRenderer? spriteRenderer;
 
+    // Bumped by every change a transition depends on (parameters, the current state); while it stands
+    // after a look that found no transition, none can be taken.
+    private int version;
+    private int settledAt = -1;
+    private AnimatorState[]? settledStates;
+
     public string CurrentState => current >= 0 && current < states.Length ? states[current].name : "";
 
     /// <summary>Index of the frame showing in the current state.</summary>
@@ -29,18 +35,34 @@ public sealed class Animator : Component
 
     public bool IsOneShotPlaying => returnTo >= 0;
 
-    public void SetInteger(string name, int value) => integers[name] = value;
+    public void SetInteger(string name, int value)
+    {
+        if (integers.TryGetValue(name, out var old) && old == value) return;
+        integers[name] = value;
+        version++;
+    }
 
     public int GetInteger(string name) => integers.GetValueOrDefault(name);
 
-    public void SetBool(string name, bool value) => bools[name] = value;
+    public void SetBool(string name, bool value)
+    {
+        if (bools.TryGetValue(name, out var old) && old == value) return;
+        bools[name] = value;
+        version++;
+    }
 
     public bool GetBool(string name) => bools.GetValueOrDefault(name);
 
     /// <summary>Sets a trigger; it stays set until a state that tests it is entered, or it is reset.</summary>
-    public void SetTrigger(string name) => triggers.Add(name);
+    public void SetTrigger(string name)
+    {
+        if (triggers.Add(name)) version++;
+    }
 
-    public void ResetTrigger(string name) => triggers.Remove(name);
+    public void ResetTrigger(string name)
+    {
+        if (triggers.Remove(name)) version++;
+    }
 
     /// <summary>Switches to the named state from its first frame.</summary>
     public void Play(string state)
@@ -74,6 +96,7 @@ public sealed class Animator : Component
 
     private void TakeTransition()
     {
+        if (settledAt == version && ReferenceEquals(settledStates, states)) return;
         for (var i = 0; i < states.Length; i++)
         {
             var state = states[i];
@@ -88,6 +111,8 @@ public sealed class Animator : Component
             Enter(i, triggered);
             return;
         }
+        settledAt = version;
+        settledStates = states;
     }
 
     private bool AllHold(AnimatorState state)
@@ -124,6 +149,7 @@ public sealed class Animator : Component
         current = index;
         stateTime = 0f;
         CurrentFrame = 0;
+        version++;
     }
 
     private void Advance(float dt)

@@ -42,6 +42,29 @@ public sealed class AnimatorTests
         for (var t = 0f; t < seconds - 1e-4f; t += Frame) world.Frame(Frame);
     }
 
+    [Theory]
+    [InlineData("integer set back", "surface")]
+    [InlineData("trigger set", "hit")]
+    [InlineData("states given anew", "idle")]
+    public void After_a_stretch_without_transitions_a_change_of_what_they_test_is_seen(string change, string expected)
+    {
+        animator.SetInteger("animation", 1);
+        Run(0.5f);
+        Assert.Equal("space", animator.CurrentState);
+
+        switch (change)
+        {
+            case "integer set back": animator.SetInteger("animation", 0); break;
+            case "trigger set": animator.SetTrigger("Hit"); break;
+            case "states given anew":
+                animator.states = [animator.states[0], animator.states[1], State("idle", ["idle_0"], 10f, loop: true, Int("animation", 1))];
+                break;
+        }
+        world.Frame(Frame);
+
+        Assert.Equal(expected, animator.CurrentState);
+    }
+
     [Fact]
     public void The_integer_parameter_picks_the_state_and_its_frames_play_on_the_sprite()
     {
