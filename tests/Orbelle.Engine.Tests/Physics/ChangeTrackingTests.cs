@@ -109,4 +109,28 @@ public class ChangeTrackingTests
         Assert.Equal(expected, log.Entries);
         Assert.Same(fixture, Assert.Single(head.Fixtures));
     }
+
+    [Fact]
+    public void A_frozen_body_turned_on_the_spot_keeps_its_triggers_and_a_turning_box_reaches_new_ones()
+    {
+        var (_, _, probe, log) = ProbeInZone();
+        // A long bar a little off the zone's rim: lying flat it stays clear of it, stood up it reaches in.
+        var bar = scene.Object("Bar", new Vector3(0f, 2.4f, 0f));
+        scene.Body(bar).isKinematic = true;
+        PhysicsScene.Box(bar, 0.2f, 2f).isTrigger = true;
+        bar.Transform.EulerZ = 90f;
+        var barLog = bar.AddComponent<ContactLog>();
+
+        for (var i = 0; i < 5; i++)
+        {
+            probe.Transform.EulerZ = 40f * i;
+            scene.Step();
+        }
+        Assert.Equal(["TriggerEnter:Zone", .. Enumerable.Repeat("TriggerStay:Zone", 4)], log.Entries);
+        Assert.Empty(barLog.Entries);
+
+        bar.Transform.EulerZ = 0f;
+        scene.Step();
+        Assert.Equal(["TriggerEnter:Zone"], barLog.Entries);
+    }
 }
