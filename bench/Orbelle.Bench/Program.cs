@@ -9,9 +9,9 @@ const int Frames = 3000;
 const float FrameTime = 1f / 60f;
 var steps = (int)(Frames * FrameTime / Clock.FixedStep);
 
-// The real level first, so its first load is measured as a program's first load is.
-new RealScene("Playground").Report(Frames);
-Console.WriteLine();
+// The real levels first, so the first one's first load is measured as a program's first load is; then the
+// heaviest ones: the last level and the development scene full of enemies.
+new RealScene(["Playground", "LevelC4", "Bestiary"]).Report(Frames);
 
 var content = new ContentLibrary(BenchContent.Write());
 Console.WriteLine($"{BenchContent.ObjectCount} objects, {FallingCircles.Bodies} of them bodies falling over {FallingCircles.Planets.Length} static circles;");

@@ -7,23 +7,33 @@ using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
 namespace Orbelle.Bench;
 
 /// <summary>
-/// A scene of the game itself, loaded from the real content with the game's components, against a bare
+/// Scenes of the game itself, loaded from the real content with the game's components, each against a bare
 /// Aether world holding copies of the very bodies and fixtures the engine built for it.
 /// </summary>
 public sealed class RealScene
 {
     private readonly ContentLibrary content;
-    private readonly string scene;
+    private readonly IReadOnlyList<string> scenes;
 
-    public RealScene(string scene)
+    public RealScene(IReadOnlyList<string> scenes)
     {
-        this.scene = scene;
+        this.scenes = scenes;
         ComponentTypes.Register(typeof(Orbelle.Game.Config).Assembly);
         ComponentTypes.Register(typeof(Orbelle.Dev.DevelopmentScenes).Assembly);
         content = new ContentLibrary(ContentPaths.FindContentRoot());
     }
 
-    public World Load()
+    /// <summary>Reports every scene in turn, the first one's first load standing for the program's.</summary>
+    public void Report(int frames)
+    {
+        foreach (var scene in scenes)
+        {
+            Report(scene, frames);
+            Console.WriteLine();
+        }
+    }
+
+    public World Load(string scene)
     {
         var world = new World(1);
         content.Install(world);
@@ -40,15 +50,15 @@ public sealed class RealScene
         return copy;
     }
 
-    public void Report(int frames)
+    private void Report(string scene, int frames)
     {
         var firstLoad = Stopwatch.StartNew();
-        Load();
+        Load(scene);
         Console.WriteLine($"{scene}: scene load, first (read, check, build) {firstLoad.Elapsed.TotalMilliseconds:F1} ms");
-        Console.WriteLine(StepTimer.Measure($"{scene}: scene load from the parsed file", () => Load(), 40));
+        Console.WriteLine(StepTimer.Measure($"{scene}: scene load from the parsed file", () => Load(scene), 40));
 
         // The whole frame: the game's scripts, the physics layer, visibility, all.
-        var played = Load();
+        var played = Load(scene);
         for (var i = 0; i < 60; i++) played.Frame(FrameTime);
         var bare = BareCopy(played);
         var (frame, step) = StepTimer.Paired(

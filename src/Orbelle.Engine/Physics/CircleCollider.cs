@@ -15,4 +15,10 @@ public sealed class CircleCollider : Collider
         new(new Vector2(offset.X * scale.X, offset.Y * scale.Y), 0f, radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)), 0f);
 
     private protected override void AddFixtures(Body body, ColliderShape shape) => AddCircle(body, shape.A, shape.Center);
+
+    private protected override bool MoveFixtures(ColliderShape shape)
+    {
+        MoveCircle(0, shape.Center);
+        return true;
+    }
 }

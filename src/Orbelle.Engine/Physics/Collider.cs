@@ -4,6 +4,7 @@ using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using Orbelle.Engine.Scene;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
 using Vector3 = System.Numerics.Vector3;
 
@@ -38,17 +39,27 @@ public abstract class Collider : Component
 
     internal List<Fixture> Fixtures { get; } = [];
 
-    /// <summary>Each fixture's shape as the distance routine takes it, made once with the fixture.</summary>
+    /// <summary>
+    /// Each fixture's shape as the distance routine takes it, made once with the fixture; a circle's is made
+    /// at its body's origin and set at its centre in <see cref="ProxyCentres"/>, so moving it makes no new one.
+    /// </summary>
     internal List<DistanceProxy> Proxies { get; } = [];
+
+    internal List<AVector2> ProxyCentres { get; } = [];
 
     /// <summary>The Rigidbody this collider belongs to, as last looked up (see <see cref="PhysicsWorld"/>).</summary>
     internal Rigidbody? Owner { get; set; }
 
-    /// <summary>The collider's transform chain stamp when it was last brought up to date, -1 before.</summary>
+    /// <summary>
+    /// The transform stamp the collider was last brought up to date at, -1 before: of its whole chain when
+    /// static, of the part of it below its body's object when attached, as the body's own motion moves it whole.
+    /// </summary>
     internal long SyncedAt { get; set; } = -1;
 
-    /// <summary>The world scale and the measured local shape at that time, to spot a changed size.</summary>
+    /// <summary>The world scale, its body's world scale and the measured local shape at that time, to spot a changed size.</summary>
     internal Vector3 SyncedScale { get; set; }
+
+    internal Vector3 SyncedOwnerScale { get; set; }
 
     internal ColliderShape SyncedLocal { get; set; }
 
@@ -87,20 +98,43 @@ public abstract class Collider : Component
         ApplyMaterial();
     }
 
+    /// <summary>
+    /// Moves the fixtures to <paramref name="shape"/> where they are, so their contacts carry on; false when
+    /// the shape is not the built one placed elsewhere or this kind cannot move its fixtures.
+    /// </summary>
+    internal bool MoveTo(ColliderShape shape)
+    {
+        if (shape.A != BuiltShape.A || shape.B != BuiltShape.B || Fixtures.Count == 0 || !MoveFixtures(shape)) return false;
+        BuiltShape = shape;
+        return true;
+    }
+
+    private protected virtual bool MoveFixtures(ColliderShape shape) => false;
+
     internal void RemoveFixtures()
     {
         if (Body is { World: not null })
         {
             foreach (var fixture in Fixtures) Body.Remove(fixture);
         }
-        Fixtures.Clear();
-        Proxies.Clear();
+        ForgetFixtures();
     }
 
-    /// <summary>Pushes the trigger flag, friction and bounciness, which may change at any time; true when the trigger flag changed.</summary>
+    /// <summary>Drops the lists of fixtures, for when they are gone from Aether already or are being removed.</summary>
+    internal void ForgetFixtures()
+    {
+        Fixtures.Clear();
+        Proxies.Clear();
+        ProxyCentres.Clear();
+    }
+
+    /// <summary>The trigger flag, friction or bounciness differ from what the fixtures were given; they may change at any time.</summary>
+    internal bool MaterialChanged => appliedTrigger != isTrigger || appliedFriction != friction || appliedBounciness != bounciness;
+
+    /// <summary>Pushes the trigger flag, friction and bounciness; true when the trigger flag changed.</summary>
     internal bool ApplyMaterial()
     {
-        if (appliedTrigger == isTrigger && appliedFriction == friction && appliedBounciness == bounciness) return false;
+        if (!MaterialChanged) return false;
         var triggerChanged = appliedTrigger != isTrigger;
         foreach (var fixture in Fixtures)
         {
@@ -128,6 +162,13 @@ public abstract class Collider : Component
     private protected void AddCircle(Body body, float radius, Vector2 center) =>
         Add(body, new CircleShape(radius, density) { Position = PlaneMath.ToAether(center) });
 
+    private protected void MoveCircle(int index, Vector2 center)
+    {
+        var position = PlaneMath.ToAether(center);
+        ((CircleShape)Fixtures[index].Shape).Position = position;
+        ProxyCentres[index] = position;
+    }
+
     private protected void AddBox(Body body, float halfWidth, float halfHeight, Vector2 center, float angle) =>
         Add(body, new PolygonShape(PolygonTools.CreateRectangle(halfWidth, halfHeight, PlaneMath.ToAether(center), angle), density));
 
@@ -136,6 +177,15 @@ public abstract class Collider : Component
         var fixture = body.CreateFixture(shape);
         fixture.Tag = this;
         Fixtures.Add(fixture);
-        Proxies.Add(new DistanceProxy(shape, 0));
+        if (shape is CircleShape circle)
+        {
+            Proxies.Add(new DistanceProxy(new CircleShape(circle.Radius, 0f), 0));
+            ProxyCentres.Add(circle.Position);
+        }
+        else
+        {
+            Proxies.Add(new DistanceProxy(shape, 0));
+            ProxyCentres.Add(AVector2.Zero);
+        }
     }
 }

@@ -8,11 +8,10 @@ namespace Orbelle.Engine.Physics;
 /// </summary>
 internal readonly record struct ContactPair(Collider A, Collider B, bool Trigger, Contact Contact) : IComparable<ContactPair>
 {
-    public int CompareTo(ContactPair other)
-    {
-        var byA = A.Id.CompareTo(other.A.Id);
-        return byA != 0 ? byA : B.Id.CompareTo(other.B.Id);
-    }
+    /// <summary>A's id then B's in one number (ids are positive), so sorting the pairs every step reads no collider.</summary>
+    private readonly ulong key = ((ulong)(uint)A.Id << 32) | (uint)B.Id;
 
-    public bool SameColliders(ContactPair other) => A == other.A && B == other.B;
+    public int CompareTo(ContactPair other) => key.CompareTo(other.key);
+
+    public bool SameColliders(ContactPair other) => key == other.key;
 }

@@ -3,6 +3,7 @@ using Orbelle.Engine.Scene;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Body = nkast.Aether.Physics2D.Dynamics.Body;
 using BodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
@@ -27,6 +28,9 @@ internal sealed class ContactTracker
 
     /// <summary>How far apart two solid shapes may be and still be in contact (world units).</summary>
     public const float ContactOffset = 0.03f;
+
+    /// <summary>How far the distance routine's answer may stray from the true distance by rounding (world units).</summary>
+    private const float RoundingMargin = 1e-3f;
 
     private readonly List<ContactEvent> events = [];
     private readonly List<ContactPoint> points = [];
@@ -183,18 +187,45 @@ internal sealed class ContactTracker
     /// </summary>
     private static bool WithinContactOffset(Contact c)
     {
-        if (c.FixtureA.IsSensor || c.FixtureB.IsSensor) return false;
-        if (c.FixtureA.Tag is not Collider a || c.FixtureB.Tag is not Collider b) return false;
+        var fixtureA = c.FixtureA;
+        var fixtureB = c.FixtureB;
+        if (fixtureA.IsSensor || fixtureB.IsSensor) return false;
+        if (fixtureA.Tag is not Collider a || fixtureB.Tag is not Collider b) return false;
+        var xfA = fixtureA.Body.GetTransform();
+        var xfB = fixtureB.Body.GetTransform();
+        if (BoxesApart(fixtureA.Shape, c.ChildIndexA, ref xfA, fixtureB.Shape, c.ChildIndexB, ref xfB)) return false;
+        var k = a.Fixtures.IndexOf(fixtureA);
+        var m = b.Fixtures.IndexOf(fixtureB);
         var input = new DistanceInput
         {
-            ProxyA = a.Proxies[a.Fixtures.IndexOf(c.FixtureA)],
-            ProxyB = b.Proxies[b.Fixtures.IndexOf(c.FixtureB)],
-            TransformA = c.FixtureA.Body.GetTransform(),
-            TransformB = c.FixtureB.Body.GetTransform(),
+            ProxyA = a.Proxies[k],
+            ProxyB = b.Proxies[m],
+            TransformA = CentredAt(xfA, a.ProxyCentres[k]),
+            TransformB = CentredAt(xfB, b.ProxyCentres[m]),
             UseRadii = true,
         };
         Distance.ComputeDistance(out var output, out _, input);
         return output.Distance < ContactOffset;
+    }
+
+    /// <summary>
+    /// Whether the shapes' boxes (which hold their rounded skins) are further apart than the contact offset, so
+    /// the shapes are too and the distance routine need not run; with a margin for that routine's rounding.
+    /// </summary>
+    private static bool BoxesApart(Shape a, int childA, ref AetherTransform xfA, Shape b, int childB, ref AetherTransform xfB)
+    {
+        a.ComputeAABB(out var boxA, ref xfA, childA);
+        b.ComputeAABB(out var boxB, ref xfB, childB);
+        var gapX = MathF.Max(boxB.LowerBound.X - boxA.UpperBound.X, boxA.LowerBound.X - boxB.UpperBound.X);
+        var gapY = MathF.Max(boxB.LowerBound.Y - boxA.UpperBound.Y, boxA.LowerBound.Y - boxB.UpperBound.Y);
+        return MathF.Max(gapX, gapY) > ContactOffset + RoundingMargin;
+    }
+
+    /// <summary>A body's transform moved to a fixture's centre, where that fixture's distance proxy is made.</summary>
+    private static AetherTransform CentredAt(AetherTransform xf, AVector2 centre)
+    {
+        xf.p = AetherTransform.Multiply(ref centre, ref xf);
+        return xf;
     }
 
     /// <summary>Forgets a collider's contacts, so leaving the world sends no exit and coming back starts afresh.</summary>

@@ -239,8 +239,10 @@ public sealed partial class PhysicsWorld
     private void Synchronize(Collider c)
     {
         var owner = c.Owner;
-        var stamp = c.Transform.ChainChangedAt;
-        if (c.Body is null || c.AttachedRigidbody != owner || stamp != c.SyncedAt || c.Measure(c.SyncedScale) != c.SyncedLocal)
+        var stamp = owner is null ? c.Transform.ChainChangedAt : StampBelow(c.Transform, owner.Transform);
+        var ownerScale = owner is null ? Vector3.Zero : owner.Transform.LossyScale;
+        if (c.Body is null || c.AttachedRigidbody != owner || stamp != c.SyncedAt || ownerScale != c.SyncedOwnerScale
+            || c.Measure(c.SyncedScale) != c.SyncedLocal)
         {
             var scale = c.Transform.LossyScale;
             var local = c.Measure(scale);
@@ -248,9 +250,21 @@ public sealed partial class PhysicsWorld
             else SynchronizeAttached(c, owner, local);
             c.SyncedAt = stamp;
             c.SyncedScale = scale;
+            c.SyncedOwnerScale = ownerScale;
             c.SyncedLocal = local;
         }
-        if (c.ApplyMaterial()) triggersChanged = true;
+        if (c.MaterialChanged && c.ApplyMaterial()) triggersChanged = true;
+    }
+
+    /// <summary>The latest change stamp from <paramref name="t"/> up to, not including, its ancestor <paramref name="top"/>; -1 when they are one.</summary>
+    private static long StampBelow(Transform t, Transform top)
+    {
+        var latest = -1L;
+        for (; t != top; t = t.Parent!)
+        {
+            if (t.ChangedAt > latest) latest = t.ChangedAt;
+        }
+        return latest;
     }
 
     private void SynchronizeStatic(Collider c, ColliderShape local)
@@ -284,17 +298,29 @@ public sealed partial class PhysicsWorld
     private void SynchronizeAttached(Collider c, Rigidbody owner, ColliderShape local)
     {
         var shape = c.Transform == owner.Transform ? local : local.PlacedAt(RelativePosition(c, owner, out var angle), angle);
+        var body = owner.Body!;
         if (c.AttachedRigidbody != owner)
         {
             Detach(c);
             c.AttachedRigidbody = owner;
-            c.Build(owner.Body!, shape);
+            c.Build(body, shape);
         }
-        else if (Differs(shape, c.BuiltShape))
+        else if (!Differs(shape, c.BuiltShape))
         {
-            c.Build(owner.Body!, shape);
+            return;
         }
-        else return;
+        else if (c.MoveTo(shape))
+        {
+            // The broadphase boxes follow the moved shape at once, and what it now overlaps is paired before the step.
+            body.SetTransform(body.Position, body.Rotation);
+            owner.MovedThisStep = true;
+            if (c.density != 0f) owner.MarkMassStale();
+            return;
+        }
+        else
+        {
+            c.Build(body, shape);
+        }
         owner.MarkMassStale();
         owner.MovedThisStep = true;
     }
@@ -332,8 +358,7 @@ public sealed partial class PhysicsWorld
     {
         if (c.AttachedRigidbody is null && c.Body is { World: not null } own) aether.Remove(own);
         else c.RemoveFixtures();
-        c.Fixtures.Clear();
-        c.Proxies.Clear();
+        c.ForgetFixtures();
         c.Body = null;
         c.AttachedRigidbody = null;
         contacts.Forget(c);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using Orbelle.Engine.Content;
 using Orbelle.Engine.Scene;
@@ -48,7 +49,7 @@ public sealed class Rigidbody : Component
     /// <summary>The transform chain stamp when the pose was last pushed or written back.</summary>
     private long writtenAt = -1;
 
-    /// <summary>Whether this step teleported the body, changed its type or rebuilt one of its fixtures.</summary>
+    /// <summary>Whether this step moved the body's shapes in the world (a teleport, a turn of anything but centred circles), changed its type or rebuilt or moved one of its fixtures.</summary>
     internal bool MovedThisStep { get; set; }
 
     /// <summary>For a kinematic body: the trigger overlaps found for it, kept while neither side moves.</summary>
@@ -199,10 +200,21 @@ public sealed class Rigidbody : Component
         if (teleport || position != WrittenPosition || rotation != WrittenRotation)
         {
             body.SetTransform(PlaneMath.ToAether(position), PlaneMath.AngleOf(rotation));
+            MovedThisStep = teleport || position != WrittenPosition || !TurnsInPlace(body);
             WrittenPosition = position;
             WrittenRotation = rotation;
-            MovedThisStep = true;
         }
+    }
+
+    /// <summary>Whether turning the body about its origin leaves its shapes where they are: circles centred there.</summary>
+    private static bool TurnsInPlace(Body body)
+    {
+        var fixtures = body.FixtureList;
+        for (var k = 0; k < fixtures.Count; k++)
+        {
+            if (fixtures[k].Shape is not CircleShape { Position: { X: 0f, Y: 0f } }) return false;
+        }
+        return true;
     }
 
     /// <summary>Before a step, once the fixtures are built: mass, then the forces added since the last step.</summary>

@@ -75,4 +75,62 @@ public class ChangeTrackingTests
             Assert.Equal(["TriggerEnter:" + other, .. Enumerable.Repeat("TriggerStay:" + other, 24), "TriggerExit:" + other], log.Entries);
         }
     }
+
+    public static TheoryData<float, float, string[]> HeadMoves => new()
+    {
+        // Where the head sits on its body's x axis before and after (the wall's face is at x = 1).
+        { 0.6f, 0.7f, ["TriggerEnter:Wall", "TriggerStay:Wall"] },
+        { 0.6f, -3f, ["TriggerEnter:Wall", "TriggerExit:Wall"] },
+        { -3f, 0.6f, ["TriggerEnter:Wall"] },
+    };
+
+    /// <summary>
+    /// A collider on a child its body turns against (a figure kept upright on a rolling ball) is moved where it is:
+    /// it keeps its fixture and contacts, and its new place counts from the very step it is moved.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(HeadMoves))]
+    public void A_collider_moved_on_its_body_keeps_its_fixture_and_is_followed_at_once(float from, float to, string[] expected)
+    {
+        var wall = scene.Object("Wall", new Vector3(1.5f, 0f, 0f));
+        PhysicsScene.Box(wall, 1f, 4f);
+        var ball = scene.Object("Ball", Vector3.Zero);
+        scene.Body(ball).freezeRotation = true;
+        var headObject = scene.Object("Head", new Vector3(from, 0f, 0f), ball);
+        var head = PhysicsScene.Circle(headObject, 0.5f, trigger: true);
+        head.density = 0f;
+        var log = headObject.AddComponent<ContactLog>();
+        scene.Step();
+        var fixture = Assert.Single(head.Fixtures);
+
+        headObject.Transform.LocalPosition = new Vector3(to, 0.2f, 0f);
+        scene.Step();
+
+        Assert.Equal(expected, log.Entries);
+        Assert.Same(fixture, Assert.Single(head.Fixtures));
+    }
+
+    [Fact]
+    public void A_frozen_body_turned_on_the_spot_keeps_its_triggers_and_a_turning_box_reaches_new_ones()
+    {
+        var (_, _, probe, log) = ProbeInZone();
+        // A long bar a little off the zone's rim: lying flat it stays clear of it, stood up it reaches in.
+        var bar = scene.Object("Bar", new Vector3(0f, 2.4f, 0f));
+        scene.Body(bar).isKinematic = true;
+        PhysicsScene.Box(bar, 0.2f, 2f).isTrigger = true;
+        bar.Transform.EulerZ = 90f;
+        var barLog = bar.AddComponent<ContactLog>();
+
+        for (var i = 0; i < 5; i++)
+        {
+            probe.Transform.EulerZ = 40f * i;
+            scene.Step();
+        }
+        Assert.Equal(["TriggerEnter:Zone", .. Enumerable.Repeat("TriggerStay:Zone", 4)], log.Entries);
+        Assert.Empty(barLog.Entries);
+
+        bar.Transform.EulerZ = 0f;
+        scene.Step();
+        Assert.Equal(["TriggerEnter:Zone"], barLog.Entries);
+    }
 }
