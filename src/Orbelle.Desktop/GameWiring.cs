@@ -25,6 +25,9 @@ public static class GameWiring
         GameHooks.Shutdown = PlatformServices.Stop;
     }
 
+    /// <summary>Begins opening the game's services on a worker thread, while the window and the first scene get ready.</summary>
+    public static void BeginServices(string dataDir, string contentDir) => PlatformServices.Begin(dataDir, contentDir);
+
     /// <summary>
     /// While there is a window: sharing uses its clipboard and last frame, links open in a browser, the settings
     /// panel switches its full screen and saves to settings.json, and the exit button closes it.

@@ -62,10 +62,11 @@ public static class Launcher
         try
         {
             Orbelle.Game.ProcessState.Reset();
+            var content = new ContentLibrary(ContentPaths.FindContentRoot());
+            GameWiring.BeginServices(options.DataDir!, content.Root);
             GameWiring.Install();
             ComponentTypes.Register(typeof(Orbelle.Game.Config).Assembly);
             ComponentTypes.Register(typeof(Orbelle.Dev.DevelopmentScenes).Assembly);
-            var content = new ContentLibrary(ContentPaths.FindContentRoot());
             SpriteLibrary.Folder = Path.Combine(content.Root, "sprites");
             var audioFolder = Path.Combine(content.Root, "audio");
             clips = new ClipCache(new SoundLibrary(audioFolder), audioFolder, ClipCache.DefaultFolder());

@@ -154,31 +154,9 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
     /// </summary>
     private float RasterScale() => Math.Max(1f, MathF.Ceiling(Height / 1000f * 2f) / 2f);
 
-    /// <summary>
-    /// A scene's sprites are rasterised in parallel as it loads (the first one's before the first frame), each sharp
-    /// enough for the largest scale a sprite renderer draws it at, so none is made at its first draw. The base raster
-    /// has a texture pixel per screen pixel for a sprite at scale 1 with the level camera zoomed in to 2, so a sprite
-    /// drawn s times larger wants s times the pixels.
-    /// </summary>
-    private void PreloadSprites(IEnumerable<Engine.Scene.Component> components)
-    {
-        var sharpenings = new Dictionary<string, float>(StringComparer.Ordinal);
-        void Want(string name, float sharpen) =>
-            sharpenings[name] = Math.Max(sharpen, sharpenings.GetValueOrDefault(name, 1f));
-        foreach (var component in components)
-        {
-            switch (component)
-            {
-                case Engine.Rendering.SpriteRenderer r:
-                    var scale = r.Transform.LossyScale;
-                    Want(r.sprite, MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)));
-                    break;
-                case Engine.Rendering.ParticleEmitter e: Want(e.sprite, 1f); break;
-                case Engine.UI.UiImage i: Want(i.sprite, 1f); break;
-            }
-        }
-        textures!.Preload(sharpenings);
-    }
+    /// <summary>A scene's sprites are made as it loads, at the sizes this window draws them (the first one's before the first frame).</summary>
+    private void PreloadSprites(IEnumerable<Engine.Scene.Component> components) =>
+        textures!.Preload(SceneSprites.Of([.. components], session.World.Visibility.MainCamera, Width, Height, RasterScale()));
 
     private int Width => GraphicsDevice.PresentationParameters.BackBufferWidth;
 
@@ -187,6 +165,7 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         if (finishing) return;
+        textures!.Tick();
         pacer.Wait();
         if (pauseChange is { } paused)
         {

@@ -20,14 +20,14 @@ public sealed class RasterCache(string folder)
     public static string DefaultFolder() => Path.Combine(DataFolders.CacheDirectory(), "sprites");
 
     /// <summary>The sprite's raster: from the cache when the SVG is unchanged, else drawn and stored.</summary>
-    public SvgRasterizer.Raster Get(string svgPath, float scale, float sharpen = 1f)
+    public SvgRasterizer.Raster Get(string svgPath, float scale)
     {
         var svg = File.ReadAllBytes(svgPath);
         var key = Convert.ToHexString(SHA256.HashData(svg), 0, 8).ToLowerInvariant();
         var name = Path.GetFileNameWithoutExtension(svgPath);
-        var file = Path.Combine(folder, FormattableString.Invariant($"{name}.{key}.{scale:0.###}x{sharpen:0.##}.raster"));
+        var file = Path.Combine(folder, FormattableString.Invariant($"{name}.{key}.{scale:0.####}.raster"));
         if (TryRead(file) is { } cached) return cached;
-        var raster = SvgRasterizer.Rasterize(svgPath, scale, sharpen);
+        var raster = SvgRasterizer.Rasterize(svgPath, scale);
         TryWrite(file, raster);
         return raster;
     }

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Microsoft.Xna.Framework.Graphics;
 using Orbelle.Engine;
 using Orbelle.Engine.Rendering;
@@ -6,39 +5,94 @@ using Orbelle.Engine.Rendering;
 namespace Orbelle.Desktop;
 
 /// <summary>
-/// Sprite textures by name, rasterised from content/sprites/NAME.svg on first use or ahead of time in
-/// parallel, <paramref name="rasterScale"/> texture pixels per SVG pixel. 100 SVG pixels are one world
-/// unit; a sprite's pivot is its centre.
+/// Sprite textures by name, rasterised from content/sprites/NAME.svg ahead of their first draw: a scene's sprites on
+/// worker threads as it loads, those its first frame shows before that frame and the rest uploaded a few a frame
+/// after it. 100 SVG pixels are one world unit; a sprite's pivot is its centre. The GPU keeps no more pixels than
+/// the sprite is drawn with: under a software renderer a texture's pixels are the program's memory.
 /// </summary>
-public sealed class SpriteTextures(GraphicsDevice device, float rasterScale, RasterCache cache) : IDisposable
+public sealed class SpriteTextures(GraphicsDevice device, float baseScale, RasterCache cache) : IDisposable
 {
     /// <summary>A sprite's texture and world size; <see cref="Opaque"/> when no pixel of it lets anything through.</summary>
     public sealed record Entry(Texture2D Texture, float WorldWidth, float WorldHeight, bool Opaque = false);
 
+    /// <summary>Pixels uploaded a frame from rasters made in the background (a 1024² sprite takes about a millisecond).</summary>
+    private const long UploadPixelsPerFrame = 2 * 1024 * 1024;
+
     private readonly Dictionary<string, Entry?> entries = new(StringComparer.Ordinal);
 
-    /// <summary>The sprite, or null (logged once) when it has no file or the file does not draw.</summary>
+    /// <summary>The raster scale each sprite is (or is being) made at.</summary>
+    private readonly Dictionary<string, float> scales = new(StringComparer.Ordinal);
+
+    /// <summary>Rasters being made on worker threads, in the order they were asked for.</summary>
+    private readonly List<(string Name, Task<SvgRasterizer.Raster?> Raster)> pending = [];
+
+    /// <summary>Textures replaced by sharper ones, let go of once the frame that may still draw them is over.</summary>
+    private readonly List<Texture2D> retired = [];
+
+    /// <summary>
+    /// The sprite, or null (logged once) when it has no file or the file does not draw. A sprite still being made
+    /// is waited for; one no scene named (a script's own choice) is made now, at the base scale.
+    /// </summary>
     public Entry? Get(string name)
     {
         if (entries.TryGetValue(name, out var entry)) return entry;
-        entry = Upload(name, RasterizeOrLog(name));
-        entries[name] = entry;
-        return entry;
+        var index = PendingIndex(name);
+        if (index >= 0)
+        {
+            var raster = pending[index].Raster.Result;
+            pending.RemoveAt(index);
+            return Install(name, raster);
+        }
+        scales[name] = baseScale;
+        return Install(name, RasterizeOrLog(name, baseScale));
     }
 
     /// <summary>
-    /// Rasterises the named sprites on worker threads and uploads them; GL calls stay on this thread. Each comes with
-    /// how much sharper than its base raster it must be for the largest size the scene draws it at.
+    /// Makes the scene's sprites on worker threads at the scale each is drawn at, those of its first frame before
+    /// returning (GL calls stay on this thread). A sprite already made at least as sharp is kept.
     /// </summary>
-    public void Preload(IReadOnlyDictionary<string, float> sharpenings)
+    public void Preload(SceneSprites sprites)
     {
-        var wanted = sharpenings.Keys.Where(n => n.Length > 0 && !entries.ContainsKey(n)).ToArray();
-        var rasters = new ConcurrentDictionary<string, SvgRasterizer.Raster?>();
-        Parallel.ForEach(wanted, name => rasters[name] = RasterizeOrLog(name, sharpenings[name]));
-        foreach (var name in wanted) entries[name] = Upload(name, rasters[name]);
+        var now = new List<(string Name, Task<SvgRasterizer.Raster?> Raster)>();
+        foreach (var (name, scale) in sprites.Scales)
+        {
+            if (scales.TryGetValue(name, out var held) && held >= scale) continue;
+            scales[name] = scale;
+            if (PendingIndex(name) is var earlier and >= 0) pending.RemoveAt(earlier);
+            var job = (name, Task.Run(() => RasterizeOrLog(name, scale)));
+            if (sprites.InFirstFrame(name)) now.Add(job);
+            else pending.Add(job);
+        }
+        foreach (var (name, raster) in now) Install(name, raster.Result);
     }
 
-    private SvgRasterizer.Raster? RasterizeOrLog(string name, float sharpen = 1f)
+    /// <summary>
+    /// Once a frame, after it is drawn: uploads a few rasters that are ready and lets go of textures replaced
+    /// before it.
+    /// </summary>
+    public void Tick()
+    {
+        foreach (var texture in retired) texture.Dispose();
+        retired.Clear();
+        long uploaded = 0;
+        while (uploaded < UploadPixelsPerFrame && pending.Count > 0 && pending[0].Raster.IsCompleted)
+        {
+            var (name, raster) = pending[0];
+            pending.RemoveAt(0);
+            uploaded += Install(name, raster.Result) is { } entry ? entry.Texture.Width * entry.Texture.Height : 0;
+        }
+    }
+
+    private int PendingIndex(string name)
+    {
+        for (var i = 0; i < pending.Count; i++)
+        {
+            if (pending[i].Name == name) return i;
+        }
+        return -1;
+    }
+
+    private SvgRasterizer.Raster? RasterizeOrLog(string name, float scale)
     {
         if (!SpriteLibrary.IsValidName(name))
         {
@@ -53,7 +107,7 @@ public sealed class SpriteTextures(GraphicsDevice device, float rasterScale, Ras
         }
         try
         {
-            return cache.Get(path, rasterScale, sharpen);
+            return cache.Get(path, scale);
         }
         catch (Exception ex)
         {
@@ -62,12 +116,18 @@ public sealed class SpriteTextures(GraphicsDevice device, float rasterScale, Ras
         }
     }
 
-    private Entry? Upload(string name, SvgRasterizer.Raster? raster)
+    private Entry? Install(string name, SvgRasterizer.Raster? raster)
     {
-        if (raster is null) return null;
-        var texture = new Texture2D(device, raster.Width, raster.Height, false, SurfaceFormat.Color) { Name = name };
-        texture.SetData(raster.Pixels);
-        return new Entry(texture, raster.SvgWidth / SpriteLibrary.PixelsPerUnit, raster.SvgHeight / SpriteLibrary.PixelsPerUnit, IsOpaque(raster.Pixels));
+        Entry? entry = null;
+        if (raster is not null)
+        {
+            var texture = new Texture2D(device, raster.Width, raster.Height, false, SurfaceFormat.Color) { Name = name };
+            texture.SetData(raster.Pixels);
+            entry = new Entry(texture, raster.SvgWidth / SpriteLibrary.PixelsPerUnit, raster.SvgHeight / SpriteLibrary.PixelsPerUnit, IsOpaque(raster.Pixels));
+        }
+        if (entries.Remove(name, out var replaced) && replaced is not null) retired.Add(replaced.Texture);
+        entries[name] = entry;
+        return entry;
     }
 
     private static bool IsOpaque(byte[] rgba)
@@ -91,5 +151,7 @@ public sealed class SpriteTextures(GraphicsDevice device, float rasterScale, Ras
     {
         foreach (var entry in entries.Values) entry?.Texture.Dispose();
         entries.Clear();
+        foreach (var texture in retired) texture.Dispose();
+        retired.Clear();
     }
 }

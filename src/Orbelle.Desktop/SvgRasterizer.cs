@@ -3,25 +3,21 @@ using Svg.Skia;
 
 namespace Orbelle.Desktop;
 
-/// <summary>Turns an SVG file into premultiplied RGBA pixels at a given number of pixels per SVG pixel.</summary>
+/// <summary>Turns an SVG file into premultiplied RGBA pixels at a given number of pixels per SVG pixel, or fewer where fewer draw the same.</summary>
 public static class SvgRasterizer
 {
     public sealed record Raster(int Width, int Height, byte[] Pixels, float SvgWidth, float SvgHeight);
 
-    /// <summary>A sharpened raster grows no longer than this; a larger one costs memory and start-up time, not detail.</summary>
-    public const int MaxSharpenedSide = 2048;
+    /// <summary>A raster grows no longer than this; a larger one costs memory and start-up time, not detail.</summary>
+    public const int MaxSide = 2048;
 
-    /// <summary>
-    /// <paramref name="sharpen"/> multiplies the pixels of a sprite that is drawn enlarged, as far as the longer side
-    /// stays within <see cref="MaxSharpenedSide"/>; it never goes below <paramref name="scale"/>.
-    /// </summary>
-    public static Raster Rasterize(string path, float scale, float sharpen = 1f)
+    /// <summary><paramref name="scale"/> is raster pixels per SVG pixel, as far as the longer side stays within <see cref="MaxSide"/>.</summary>
+    public static Raster Rasterize(string path, float scale)
     {
         using var svg = new SKSvg();
         var picture = svg.Load(path) ?? throw new InvalidDataException($"{path} is not an SVG picture");
         var bounds = picture.CullRect;
-        var longer = MathF.Max(1f, MathF.Max(bounds.Width, bounds.Height) * scale);
-        scale *= Math.Max(1f, Math.Min(sharpen, MaxSharpenedSide / longer));
+        scale = MathF.Min(scale, MaxSide / MathF.Max(1f, MathF.Max(bounds.Width, bounds.Height)));
         var width = Math.Max(1, (int)MathF.Ceiling(bounds.Width * scale));
         var height = Math.Max(1, (int)MathF.Ceiling(bounds.Height * scale));
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
@@ -33,6 +29,6 @@ public static class SvgRasterizer
             canvas.Translate(-bounds.Left, -bounds.Top);
             canvas.DrawPicture(picture);
         }
-        return new Raster(width, height, bitmap.Bytes, bounds.Width, bounds.Height);
+        return RasterReduction.Reduce(new Raster(width, height, bitmap.Bytes, bounds.Width, bounds.Height));
     }
 }

@@ -13,10 +13,12 @@ public static class Preferences
     /// <summary>The database file behind <see cref="Store"/>; none while progress is held in memory.</summary>
     public static string? DatabasePath { get; private set; }
 
-    public static OpenedPreferences Open(string dataDirectory)
+    public static OpenedPreferences Open(string dataDirectory) => Use(PreferenceStoreOpener.Open(dataDirectory));
+
+    /// <summary>Makes a store opened elsewhere (on a worker thread, say) the one in use.</summary>
+    public static OpenedPreferences Use(OpenedPreferences opened)
     {
         Close();
-        var opened = PreferenceStoreOpener.Open(dataDirectory);
         Store = opened.Store;
         DatabasePath = opened.DatabasePath;
         pendingWarning = opened.Warning;

@@ -10,11 +10,20 @@ public sealed class PlatformServicesTests : FreshProgress
 
     private string Content => Path.GetDirectoryName(RepositoryFile("content/services.json"))!;
 
-    [Fact]
-    public void A_run_keeps_progress_and_scores_in_one_database_and_syncs_with_the_cloud_folder()
+    /// <summary>Starts the services, with their files opened ahead on a worker thread when <paramref name="ahead"/>.</summary>
+    private string? Start(bool ahead, string data, string? cloud)
+    {
+        if (ahead) PlatformServices.Begin(data, Content);
+        return PlatformServices.Start(World, data, Content, cloud);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_run_keeps_progress_and_scores_in_one_database_and_syncs_with_the_cloud_folder(bool ahead)
     {
         var data = folder.File("data");
-        var warning = PlatformServices.Start(World, data, Content, folder.File("cloud"));
+        var warning = Start(ahead, data, folder.File("cloud"));
         Step(2);
         OnDifficulty(Difficulty.NORMAL);
         GameData.StoreStars("LevelC4", 3, 30);
@@ -48,11 +57,13 @@ public sealed class PlatformServicesTests : FreshProgress
         Assert.Contains("No iCloudUtilsScript", Logged);
     }
 
-    [Fact]
-    public void A_data_folder_that_cannot_be_written_gives_the_warning_once_and_play_goes_on()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_data_folder_that_cannot_be_written_gives_the_warning_once_and_play_goes_on(bool ahead)
     {
         File.WriteAllText(folder.File("file"), "");
-        var warning = PlatformServices.Start(World, folder.File("file/data"), Content, null);
+        var warning = Start(ahead, folder.File("file/data"), null);
         GameData.StoreStars("J22", 2, 50);
         var stars = GameData.GetStars("J22");
         PlatformServices.Stop();
@@ -60,6 +71,22 @@ public sealed class PlatformServicesTests : FreshProgress
         Assert.NotNull(warning);
         Assert.Null(Preferences.TakeWarning());
         Assert.Equal(2, stars);
+    }
+
+    [Fact]
+    public void Files_opened_ahead_for_another_folder_are_closed_and_the_asked_folder_is_used()
+    {
+        var other = folder.File("other");
+        PlatformServices.Begin(other, Content);
+        PlatformServices.Start(World, folder.File("data"), Content, null);
+        GameData.StoreStars("LevelC4", 2, 30);
+        PlatformServices.Stop();
+
+        // Closed: the other folder's database opens again without a held lock or a warning.
+        Assert.Null(PlatformServices.Start(World, other, Content, null));
+        Assert.Equal(-1, GameData.GetStars("LevelC4")); // nothing stored in that folder
+        PlatformServices.Start(World, folder.File("data"), Content, null);
+        Assert.Equal(2, GameData.GetStars("LevelC4"));
     }
 
     public override void Dispose()
