@@ -137,9 +137,6 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
             if (input.FullscreenToggled) ToggleFullscreen();
         };
         PreloadSprites(session.World.Objects.SelectMany(o => o.Components));
-        // The first scene's pixels are in textures now: the collector hands their (often a hundred) megabytes back to
-        // the system before the first frame rather than keep them committed for the run.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         session.World.Scenes.SceneLoaded += scene =>
             PreloadSprites(scene.Roots.SelectMany(o => o.GetComponentsInChildren<Engine.Scene.Component>(includeInactive: true)));
         if (SdlDisplay.Dpi() is { } dpi) session.World.Input.Dpi = dpi;
@@ -279,9 +276,12 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        // Read before the capture, whose frame copy and PNG would otherwise count as the run's memory.
+        var resident = RunReport.ResidentMegabytes();
         SaveScreenshot();
         Report = RunReport.Build(session.World, options, session.Seed, session.Figures, new JsonObject
         {
+            ["residentMemoryMB"] = resident,
             ["frameWorkMs"] = RunReport.Milliseconds(session.FrameWork),
             ["window"] = new JsonObject { ["width"] = Width, ["height"] = Height, ["fullscreen"] = graphics.IsFullScreen },
             ["firstFrameSeconds"] = Math.Round(firstFrameSeconds, 3),

@@ -10,7 +10,7 @@ public static class RunReport
 {
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
-    /// <summary>The report of a run; <paramref name="extra"/> adds what only that kind of run knows.</summary>
+    /// <summary>The report of a run; <paramref name="extra"/> adds what only that kind of run knows, or replaces what it measured better.</summary>
     public static JsonObject Build(World world, LaunchOptions options, int seed, RunFigures figures, JsonObject? extra = null)
     {
         var report = new JsonObject
@@ -30,7 +30,7 @@ public static class RunReport
             ["errorsLogged"] = figures.ErrorsLogged,
             ["exceptionsCaught"] = figures.ExceptionsCaught,
             ["allocatedBytesPerFrame"] = Math.Round(figures.AllocatedBytesPerFrame, 1),
-            ["residentMemoryMB"] = Math.Round(Process.GetCurrentProcess().WorkingSet64 / (1024.0 * 1024.0), 1),
+            ["residentMemoryMB"] = ResidentMegabytes(),
         };
         if (extra is not null)
         {
@@ -43,6 +43,9 @@ public static class RunReport
         GameHooks.FillReport?.Invoke(world, report);
         return report;
     }
+
+    /// <summary>The process's resident memory now, in megabytes.</summary>
+    public static double ResidentMegabytes() => Math.Round(Process.GetCurrentProcess().WorkingSet64 / (1024.0 * 1024.0), 1);
 
     public static void Write(string path, JsonObject report)
     {

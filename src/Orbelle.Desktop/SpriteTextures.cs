@@ -26,6 +26,9 @@ public sealed class SpriteTextures(GraphicsDevice device, float baseScale, Raste
     /// <summary>Rasters being made on worker threads, in the order they were asked for.</summary>
     private readonly List<(string Name, Task<SvgRasterizer.Raster?> Raster)> pending = [];
 
+    /// <summary>Whether rasters were uploaded since the last collection: their pixel arrays are garbage.</summary>
+    private bool pixelsInstalled;
+
     /// <summary>Textures replaced by sharper ones, let go of once the frame that may still draw them is over.</summary>
     private readonly List<Texture2D> retired = [];
 
@@ -67,8 +70,8 @@ public sealed class SpriteTextures(GraphicsDevice device, float baseScale, Raste
     }
 
     /// <summary>
-    /// Once a frame, after it is drawn: uploads a few rasters that are ready and lets go of textures replaced
-    /// before it.
+    /// Once a frame, after it is drawn: uploads a few rasters that are ready, lets go of textures replaced
+    /// before it, and collects the uploaded pixels once none are left to come.
     /// </summary>
     public void Tick()
     {
@@ -80,6 +83,14 @@ public sealed class SpriteTextures(GraphicsDevice device, float baseScale, Raste
             var (name, raster) = pending[0];
             pending.RemoveAt(0);
             uploaded += Install(name, raster.Result) is { } entry ? entry.Texture.Width * entry.Texture.Height : 0;
+        }
+        // Every raster asked for is in a texture now: the collector hands their pixel arrays (often a hundred
+        // megabytes, left in the large-object heap until a full collection) back to the system at once rather
+        // than keep them committed for the run.
+        if (pixelsInstalled && pending.Count == 0)
+        {
+            pixelsInstalled = false;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }
     }
 
@@ -123,6 +134,7 @@ public sealed class SpriteTextures(GraphicsDevice device, float baseScale, Raste
         {
             var texture = new Texture2D(device, raster.Width, raster.Height, false, SurfaceFormat.Color) { Name = name };
             texture.SetData(raster.Pixels);
+            pixelsInstalled = true;
             entry = new Entry(texture, raster.SvgWidth / SpriteLibrary.PixelsPerUnit, raster.SvgHeight / SpriteLibrary.PixelsPerUnit, IsOpaque(raster.Pixels));
         }
         if (entries.Remove(name, out var replaced) && replaced is not null) retired.Add(replaced.Texture);
