@@ -25,6 +25,9 @@ public sealed class WorldDrawer
 
     public int ItemCount => list.Items.Count;
 
+    /// <summary>The last collected list, for drawing it another way (the draw benchmark).</summary>
+    public WorldDrawList List => list;
+
     public XnaColor Background => list.Background;
 
     public void Collect(World world) => list.Collect(world);
