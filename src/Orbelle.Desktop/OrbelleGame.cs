@@ -198,6 +198,8 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
         // component's start, each texture's first use) and the update after it stand for one frame of real time each,
         // as start-up, rather than the long first frame being played catching up.
         var delta = session.Frames < StartFrames ? FrameRunner.FrameTime : (float)gameTime.ElapsedGameTime.TotalSeconds;
+        // What the player sees, for the game's frame-rate meter; game time keeps its fixed steps.
+        session.World.Time.DisplayInterval = delta;
         session.Advance(delta, feed, collect);
         FollowTargetFrameRate();
         mixer.Update();
