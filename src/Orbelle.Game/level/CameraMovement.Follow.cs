@@ -12,6 +12,9 @@ public partial class CameraMovement
     /// <summary>The backdrop quad under <see cref="background"/>.</summary>
     private SpriteRenderer? backgroundQuad;
 
+    /// <summary>The background's own component, which lays its star tiles over the view.</summary>
+    private Background? backdrop;
+
     public void SetTarget(GameObject? obj) => SetTarget(obj, false);
 
     /// <summary>Follows the object's <see cref="ITargetable"/>; with <paramref name="jumpToObject"/> the rig lands on it at once.</summary>
@@ -56,6 +59,7 @@ public partial class CameraMovement
         Roll(dt);
         Transform.Position = next;
         KeepBackgroundCovering();
+        if (MainCamera is { } camera) backdrop?.Cover(camera);
     }
 
     /// <summary>
