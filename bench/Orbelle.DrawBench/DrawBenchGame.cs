@@ -17,13 +17,13 @@ public sealed class DrawBenchGame : Microsoft.Xna.Framework.Game
     public const int Width = 1280;
     public const int Height = 720;
 
-    /// <summary>Rounds of each drawer.</summary>
-    private const int Rounds = 10;
+    /// <summary>Rounds of each drawer: short ones, so the machine's own ups and downs fall on both alike.</summary>
+    private const int Rounds = 50;
 
-    private const int FramesPerRound = 150;
+    private const int FramesPerRound = 30;
 
     /// <summary>Frames after a switch left out of the figures, while the driver settles on the other drawing.</summary>
-    private const int SettleFrames = 10;
+    private const int SettleFrames = 3;
 
     private readonly GameSession session;
     private readonly FrameTimes gameFrames = new();
