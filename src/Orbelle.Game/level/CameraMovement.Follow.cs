@@ -37,7 +37,14 @@ public partial class CameraMovement
         if (TryGetTargetPoint(out var point)) Transform.Position = point + targetModifier;
     }
 
+    /// <summary>The rig follows its target, then the background's stars are laid over wherever the camera now looks.</summary>
     public override void LateUpdate()
+    {
+        Follow();
+        if (MainCamera is { } camera) backdrop?.Cover(camera);
+    }
+
+    private void Follow()
     {
         if (staticCamera) return;
         if (!TryGetTargetPoint(out var point))
@@ -59,7 +66,6 @@ public partial class CameraMovement
         Roll(dt);
         Transform.Position = next;
         KeepBackgroundCovering();
-        if (MainCamera is { } camera) backdrop?.Cover(camera);
     }
 
     /// <summary>
