@@ -8,6 +8,8 @@ namespace Orbelle.Play.Tests;
 [Collection(PlaygroundCollection.Name)]
 public sealed class PlaygroundViewTests
 {
+    private const float WidestZoom = 0.6f;
+
     [Fact]
     public void The_backdrop_covers_the_whole_view_however_the_camera_rolls_and_zooms_and_its_stars_lie_only_where_seen()
     {
@@ -16,19 +18,25 @@ public sealed class PlaygroundViewTests
         var worstAt = 0.0;
         var rolled = 0f;
         var problems = new List<string>();
+        var widest = 1f;
         run.AfterFrame = world =>
         {
             var camera = Camera.Main!;
+            widest = MathF.Min(widest, camera.zoomFactor);
             var quad = world.Find("QuadgroundQuad")!.GetComponent<SpriteRenderer>()!;
             var margin = CoverMargin(camera, quad);
             rolled = MathF.Max(rolled, MathF.Abs(Rotations.ZDegrees(camera.Transform.Rotation)));
             if (margin < worst) (worst, worstAt) = (margin, world.Time.Elapsed);
             if (problems.Count < 5 && StarProblem(world, camera) is { } problem) problems.Add($"{world.Time.Elapsed:0.00} s: {problem}");
+            // The last stretch at the widest zoom any of the game's scenes sets, from the next frame on.
+            if (world.Time.Elapsed >= 25.0 && widest > WidestZoom) Orbelle.Game.Utils.CameraMScript!.SetTargetZoom(WidestZoom, true);
         };
         run.Run();
 
         Assert.True(rolled > 45f, $"the camera rolled only {rolled}°");
-        Assert.True(worst > 0f, $"the circle round the view is {-worst:0.0} units past the nebula's edge at {worstAt:0.00} s");
+        Assert.Equal(WidestZoom, widest);
+        // At the widest zoom the rig holds the circle touching the nebula's edge.
+        Assert.True(worst > -1e-3f, $"the circle round the view is {-worst:0.0} units past the nebula's edge at {worstAt:0.00} s");
         Assert.Empty(problems);
     }
 
