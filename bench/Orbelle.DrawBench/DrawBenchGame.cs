@@ -37,6 +37,8 @@ public sealed class DrawBenchGame : Microsoft.Xna.Framework.Game
     private int frameInRound;
     private long lastDraw;
     private string pictures = "";
+    private long gameDrawBytes;
+    private int gameDrawFrames;
 
     public DrawBenchGame(GameSession session)
     {
@@ -91,7 +93,13 @@ public sealed class DrawBenchGame : Microsoft.Xna.Framework.Game
         // The interval ending now is the cost of the last frame, drawn by this round's drawer.
         if (frameInRound > SettleFrames) (bare ? bareFrames : gameFrames).Add(Stopwatch.GetElapsedTime(lastDraw, now).TotalMilliseconds);
         lastDraw = now;
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
         DrawWith(bare);
+        if (!bare && frameInRound > SettleFrames)
+        {
+            gameDrawBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+            gameDrawFrames++;
+        }
         base.Draw(gameTime);
         if (++frameInRound < FramesPerRound) return;
         frameInRound = 0;
@@ -162,7 +170,8 @@ public sealed class DrawBenchGame : Microsoft.Xna.Framework.Game
             string.Create(CultureInfo.InvariantCulture,
                 $"{session.World.Scenes.ActiveName} at {session.Frames / 60.0:F1} s, {BufferWidth}x{BufferHeight}: {list.Items.Count} world items ({sprites} sprites), {uiDrawer!.ItemCount} interface items"),
             pictures,
-            Line("game drawer", gameFrames),
+            Line("game drawer", gameFrames) + string.Create(CultureInfo.InvariantCulture,
+                $", {gameDrawBytes / (double)Math.Max(gameDrawFrames, 1):F0} B allocated a frame"),
             Line("bare batch", bareFrames),
             string.Create(CultureInfo.InvariantCulture, $"game / bare: p50 {ratio50:F2}, p99 {ratio99:F2} ({Rounds} rounds of {FramesPerRound} frames each, alternating)"));
     }
