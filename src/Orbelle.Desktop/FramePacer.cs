@@ -4,8 +4,8 @@ namespace Orbelle.Desktop;
 
 /// <summary>
 /// Holds the window's loop to a frame period where nothing else does (v-sync not honoured, as under a virtual
-/// screen, or a game that asks for fewer frames than the display gives). Each frame starts one period after the
-/// last one was due, not after it ended, so the frames keep an even beat; a frame that runs late starts the beat
+/// screen, or a game that asks for fewer frames than the display gives). Each wait ends one period after the last
+/// one was due, not after the frame ended, so the frames keep an even beat; a frame that runs late starts the beat
 /// afresh instead of hurrying the next ones.
 /// </summary>
 public sealed class FramePacer
@@ -24,7 +24,7 @@ public sealed class FramePacer
     /// <summary>Stopwatch ticks the last <see cref="Wait"/> waited.</summary>
     public long WaitedTicks { get; private set; }
 
-    /// <summary>Waits for the start of the next frame.</summary>
+    /// <summary>Waits for the next beat.</summary>
     public void Wait()
     {
         var now = Stopwatch.GetTimestamp();

@@ -22,7 +22,7 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
     /// <summary>Frames run one to an update whatever the real time, while the scene starts.</summary>
     private const int StartFrames = 2;
 
-    /// <summary>Frames measured before deciding whether v-sync holds the loop to the display's refresh.</summary>
+    /// <summary>Frames in each look at whether v-sync holds the loop to the display's refresh.</summary>
     private const int VsyncProbeFrames = 60;
 
     /// <summary>Frames coming this much faster than the refresh mean v-sync is not honoured.</summary>
@@ -40,6 +40,8 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
     private readonly FramePacer pacer = new();
     private int refreshRate = SafeRefreshRate;
     private bool vsyncIgnored;
+    private int probeFrames;
+    private int probeFastFrames;
     private long lastFrameStamp;
 
     private SpriteBatch? batch;
@@ -163,7 +165,6 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
     {
         if (finishing) return;
         textures!.Tick();
-        pacer.Wait();
         if (pauseChange is { } paused)
         {
             pauseChange = null;
@@ -174,6 +175,8 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
         // component's start, each texture's first use) and the update after it stand for one frame of real time each,
         // as start-up, rather than the long first frame being played catching up.
         var delta = session.Frames < StartFrames ? FrameRunner.FrameTime : (float)gameTime.ElapsedGameTime.TotalSeconds;
+        // What the player sees, for the game's frame-rate meter; game time keeps its fixed steps.
+        session.World.Time.DisplayInterval = delta;
         session.Advance(delta, feed, collect);
         FollowTargetFrameRate();
         mixer.Update();
@@ -201,16 +204,21 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
 
     /// <summary>
     /// V-sync is asked for, but a virtual screen or a driver may not honour it: the loop would then run as fast
-    /// as it can and keep cores busy for frames nobody sees. Once, early on, the frames tell.
+    /// as it can and keep cores busy for frames nobody sees. Until the pacer holds the loop, every
+    /// <see cref="VsyncProbeFrames"/> frames tell: most of them faster than the refresh, and it takes over. Slow
+    /// frames while a scene starts only put the verdict off to a later look.
     /// </summary>
-    private void CheckVsync()
+    private void CheckVsync(double interval)
     {
-        if (vsyncIgnored || frameIntervals.Count != VsyncProbeFrames || pacer.PeriodTicks != 0) return;
-        var median = frameIntervals.Percentile(0.5);
-        if (median >= VsyncIgnoredBelow * 1000.0 / refreshRate) return;
+        if (vsyncIgnored || pacer.PeriodTicks != 0) return;
+        if (interval < VsyncIgnoredBelow * 1000.0 / refreshRate) probeFastFrames++;
+        if (++probeFrames < VsyncProbeFrames) return;
+        var fast = probeFastFrames;
+        probeFrames = probeFastFrames = 0;
+        if (fast * 2 <= VsyncProbeFrames) return;
         vsyncIgnored = true;
         ApplyPacing();
-        Log.Info($"Frames came every {median:F1} ms: v-sync is not honoured; frames are held to {refreshRate} a second");
+        Log.Info($"{fast} of {VsyncProbeFrames} frames came faster than the display's {refreshRate} a second: v-sync is not honoured; frames are held to {refreshRate} a second");
     }
 
     /// <summary>Leaving full screen gives the window back the size it had before.</summary>
@@ -229,9 +237,18 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
         DrawFrame();
         drawn = true;
         base.Draw(gameTime);
-        MarkFrame();
-        CheckVsync();
         if (finishing) Finish();
+    }
+
+    /// <summary>
+    /// The pacer holds the picture, not the frame's start: the window shows frames on an even beat however long
+    /// each took to make (up to the period), as v-sync would.
+    /// </summary>
+    protected override void EndDraw()
+    {
+        pacer.Wait();
+        MarkFrame();
+        base.EndDraw();
     }
 
     private void DrawFrame()
@@ -264,6 +281,7 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
             var interval = Stopwatch.GetElapsedTime(lastFrameStamp, now).TotalMilliseconds;
             frameIntervals.Add(interval);
             frameBusy.Add(interval - pacer.WaitedTicks * 1000.0 / Stopwatch.Frequency);
+            CheckVsync(interval);
         }
         lastFrameStamp = now;
     }

@@ -199,22 +199,12 @@ public sealed class WorldDrawList(Func<string, SpriteTextures.Entry?> sprites, T
         if (items.Count == 0 || items[0] is not { Opaque: true, Texture: { } texture } first) return false;
         var halfWidth = texture.Width * MathF.Abs(first.Scale.X) / 2f;
         var halfHeight = texture.Height * MathF.Abs(first.Scale.Y) / 2f;
-        var halfView = new Vector2(camera.ViewHeight * aspect / 2f, camera.ViewHeight / 2f);
-        var roll = MathHelper.ToRadians(camera.RollDegrees);
         for (var corner = 0; corner < 4; corner++)
         {
-            var local = new Vector2(corner % 2 == 0 ? -halfView.X : halfView.X, corner < 2 ? -halfView.Y : halfView.Y);
-            var world = camera.Center + Turn(local, roll);
-            var inSprite = Turn(world - first.Position, -first.Rotation);
+            var inSprite = CameraView.Turn(camera.Corner(corner, aspect) - first.Position, -first.Rotation);
             if (MathF.Abs(inSprite.X) > halfWidth || MathF.Abs(inSprite.Y) > halfHeight) return false;
         }
         return true;
-    }
-
-    private static Vector2 Turn(Vector2 v, float radians)
-    {
-        var (sin, cos) = MathF.SinCos(radians);
-        return new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
     }
 
     /// <summary>SkiaSharp's textures are premultiplied, so the tint is too.</summary>

@@ -25,6 +25,9 @@ public sealed class WorldDrawer
 
     public int ItemCount => list.Items.Count;
 
+    /// <summary>The last collected list, for drawing it another way (the draw benchmark).</summary>
+    public WorldDrawList List => list;
+
     public XnaColor Background => list.Background;
 
     public void Collect(World world) => list.Collect(world);
@@ -37,14 +40,15 @@ public sealed class WorldDrawer
     public void Draw(SpriteBatch batch, int width, int height, float alpha)
     {
         var camera = list.CameraAt(alpha);
+        var aspect = height > 0 ? width / (float)height : 1f;
         var view = camera.WorldToScreen(width, height);
         stripEffect.Projection = view * Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
         var items = list.Items;
         var start = 0;
-        if (height > 0 && list.FirstCoversView(camera, width / (float)height))
+        if (height > 0 && list.FirstCoversView(camera, aspect))
         {
             batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, NoCulling, null, view);
-            DrawSprite(batch, items[0], alpha);
+            DrawSprite(batch, items[0], alpha, camera, aspect);
             batch.End();
             start = 1;
         }
@@ -67,17 +71,20 @@ public sealed class WorldDrawer
                     NoCulling, null, view);
                 open = true;
             }
-            DrawSprite(batch, item, alpha);
+            DrawSprite(batch, item, alpha, camera, aspect);
         }
         if (open) batch.End();
     }
 
-    private static void DrawSprite(SpriteBatch batch, DrawItem item, float alpha)
+    /// <summary>A sprite far larger than the view is drawn from the part of its texture the view shows.</summary>
+    private static void DrawSprite(SpriteBatch batch, DrawItem item, float alpha, CameraView camera, float aspect)
     {
         var texture = item.Texture!;
-        var origin = new Vector2(texture.Width / 2f, texture.Height / 2f);
+        var size = new Point(texture.Width, texture.Height);
         var (position, rotation) = item.At(alpha);
-        batch.Draw(texture, position, null, item.Color, rotation, origin, item.Scale, SpriteEffects.FlipVertically, 0f);
+        var part = ViewCrop.Shown(size, position, rotation, item.Scale, camera, aspect);
+        var origin = part is { } shown ? ViewCrop.Origin(shown, size) : new Vector2(size.X / 2f, size.Y / 2f);
+        batch.Draw(texture, position, part, item.Color, rotation, origin, item.Scale, SpriteEffects.FlipVertically, 0f);
     }
 
     private void DrawStrip(DrawItem item)

@@ -63,4 +63,48 @@ public class GeometryTests
 
         Assert.Equal(0, strips.Count);
     }
+
+    // The nebula: a 2048×1152 texture 153.6 units wide, under a 20-unit-high view, off centre, rolled, mirrored.
+    [Theory]
+    [InlineData(0f, 0f, 0f, 1f)]
+    [InlineData(30f, -20f, 0f, 1f)]
+    [InlineData(-30f, 10f, 50f, 1f)]
+    [InlineData(10f, 5f, 130f, -1f)]
+    public void ASpriteFarLargerThanTheViewIsDrawnFromTheTexelsTheViewShowsEachWhereItWas(float x, float y, float roll, float mirror)
+    {
+        var size = new Point(2048, 1152);
+        var scale = new Vector2(0.075f * mirror, 0.075f);
+        var position = new Vector2(3f, -2f);
+        var rotation = 0.2f;
+        var camera = new CameraView(new Vector2(x, y), 20f, roll);
+
+        var part = ViewCrop.Shown(size, position, rotation, scale, camera, 16f / 9f);
+
+        Assert.NotNull(part);
+        var shown = part.Value;
+        Assert.True(shown.Width * shown.Height < size.X * size.Y / 4);
+        var origin = ViewCrop.Origin(shown, size);
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var world = camera.Corner(corner, 16f / 9f);
+            // The texel drawn there from the whole texture, centred and flipped vertically...
+            var local = CameraView.Turn(world - position, -rotation);
+            var texel = new Vector2(size.X / 2f + local.X / scale.X, size.Y / 2f - local.Y / scale.Y);
+            Assert.True(shown.Contains(texel), $"corner {corner} sees texel {texel}, outside {shown}");
+            // ...is drawn at the same place from the part: its quad point (texel x − left, bottom − texel y) less the origin.
+            var quad = new Vector2(texel.X - shown.X, shown.Bottom - texel.Y);
+            var drawn = position + CameraView.Turn((quad - origin) * scale, rotation);
+            Assert.Equal(world.X, drawn.X, 2);
+            Assert.Equal(world.Y, drawn.Y, 2);
+        }
+    }
+
+    [Fact]
+    public void ASpriteTheViewShowsMostOfIsDrawnWhole()
+    {
+        var camera = new CameraView(Vector2.Zero, 20f, 0f);
+
+        Assert.Null(ViewCrop.Shown(new Point(400, 400), new Vector2(1f, 1f), 0f, new Vector2(0.05f), camera, 16f / 9f));
+        Assert.Null(ViewCrop.Shown(new Point(1920, 1080), new Vector2(2f, 0f), 0.1f, new Vector2(0.02f), camera, 16f / 9f));
+    }
 }

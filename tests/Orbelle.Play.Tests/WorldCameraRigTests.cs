@@ -21,7 +21,8 @@ public sealed class WorldCameraRigTests
 
         Assert.Equal(Names(plain.Transform), Names(earth.Transform));
         var background = earth.Transform.Children.Single(c => c.GameObject.Name == "Background").GameObject.GetComponentsInChildren<SpriteRenderer>();
-        Assert.Equal(26, background.Count);
+        // The nebula and the star tile the background lays copies of.
+        Assert.Equal(2, background.Count);
         Assert.All(background, r => Assert.EndsWith("_earth", r.sprite));
     }
 

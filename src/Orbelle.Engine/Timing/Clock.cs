@@ -28,6 +28,12 @@ public sealed class Clock
 
     public bool InFixedStep => inFixedStep;
 
+    /// <summary>
+    /// Real seconds between the last two pictures the window showed, as the host measured them; 0 where nothing is
+    /// shown (a headless run). Game time does not follow it: a frame is always a fixed step of game time.
+    /// </summary>
+    public float DisplayInterval { get; set; }
+
     /// <summary>Frames a second the window host aims for; 0 leaves it to the display. Headless runs ignore it.</summary>
     public int TargetFrameRate { get; set; }
 

@@ -12,6 +12,9 @@ public partial class CameraMovement
     /// <summary>The backdrop quad under <see cref="background"/>.</summary>
     private SpriteRenderer? backgroundQuad;
 
+    /// <summary>The background's own component, which lays its star tiles over the view.</summary>
+    private Background? backdrop;
+
     public void SetTarget(GameObject? obj) => SetTarget(obj, false);
 
     /// <summary>Follows the object's <see cref="ITargetable"/>; with <paramref name="jumpToObject"/> the rig lands on it at once.</summary>
@@ -34,7 +37,14 @@ public partial class CameraMovement
         if (TryGetTargetPoint(out var point)) Transform.Position = point + targetModifier;
     }
 
+    /// <summary>The rig follows its target, then the background's stars are laid over wherever the camera now looks.</summary>
     public override void LateUpdate()
+    {
+        Follow();
+        if (MainCamera is { } camera) backdrop?.Cover(camera);
+    }
+
+    private void Follow()
     {
         if (staticCamera) return;
         if (!TryGetTargetPoint(out var point))

@@ -42,6 +42,7 @@ public partial class CameraMovement : Component
         SetTarget(Utils.Player, false);
         background = World.FindWithTag(Tag.BACKGROUND);
         backgroundQuad = background?.Transform.Search(FlashQuadName)?.GameObject.GetComponent<SpriteRenderer>();
+        backdrop = background?.GetComponent<Background>();
         mainCameraTrans = MainCamera?.Transform;
 
         var size = Utils.GetScreenSize();

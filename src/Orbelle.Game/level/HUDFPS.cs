@@ -4,7 +4,8 @@ using Orbelle.Engine.UI;
 namespace Orbelle.Game;
 
 /// <summary>
-/// The frame-rate meter of the in-level interface. It measures every half second; a level that keeps running
+/// The frame-rate meter of the in-level interface. It measures the pictures shown (the window's real frame interval,
+/// or game time where there is no window) every half second of game time; a level that keeps running
 /// slow drops to 30 frames a second for the rest of the scene. With the debug switch it shows its figures.
 /// When its level ends it reports the average and saves the lifetime counters.
 /// </summary>
@@ -66,7 +67,9 @@ public sealed class HUDFPS : Component
         // A paused game has no frame time to measure (and would divide by it).
         if (delta <= 0f) return;
         timeleft -= delta;
-        accum += World.Time.TimeScale / delta;
+        // Game time runs in fixed steps whatever the display does; the window's real interval is what the player sees.
+        var shown = World.Time.DisplayInterval;
+        accum += shown > 0f ? 1f / shown : World.Time.TimeScale / delta;
         frames++;
         if (timeleft > 0f) return;
 

@@ -24,17 +24,27 @@ public sealed class HudFpsTests : GameTestBase
         for (var i = 0; i < count; i++) World.Frame(seconds);
     }
 
-    [Fact]
-    public void A_level_that_keeps_running_slow_drops_to_a_steady_30_frames()
+    /// <summary>Frames of <paramref name="step"/> game seconds for <paramref name="seconds"/>, each shown for <paramref name="shown"/> real seconds (0: no window).</summary>
+    private void Play(float seconds, float step, float shown)
+    {
+        World.Time.DisplayInterval = shown;
+        Frames((int)MathF.Round(seconds / step), step);
+    }
+
+    [Theory]
+    [InlineData(1f / 40f, 0f)]
+    // A window showing 40 pictures a second while the game still steps 1/60 s at a time.
+    [InlineData(1f / 60f, 1f / 40f)]
+    public void A_level_that_keeps_running_slow_drops_to_a_steady_30_frames(float slowStep, float slowShown)
     {
         Assert.Equal(60, World.Time.TargetFrameRate);
-        Frames(60, 1f / 60f);
+        Play(1f, 1f / 60f, 0f);
         Assert.Equal(60f, VisualUtils.GetAverageFps(), 0);
 
-        // Each half second at 40 frames a second is a drop; it takes eleven, by when the average is under 45.
-        Frames(40 * 5, 1f / 40f);
+        // Each slow half second is a drop; it takes eleven, by when the average is under 45.
+        Play(5f, slowStep, slowShown);
         Assert.False(meter.safeFpsMode);
-        Frames(40, 1f / 40f);
+        Play(1f, slowStep, slowShown);
         Assert.True(meter.safeFpsMode);
         Assert.Equal(30, World.Time.TargetFrameRate);
     }
