@@ -31,8 +31,9 @@ public sealed class BareDrawer(GraphicsDevice device)
                     RasterizerState.CullNone, null, view);
                 continue;
             }
-            batch.Draw(texture, item.Position, null, item.Color, item.Rotation, new Vector2(texture.Width / 2f, texture.Height / 2f),
-                item.Scale, SpriteEffects.FlipVertically, 0f);
+            var size = MirroredSprite.WholeSize(texture, item.Mirrored);
+            MirroredSprite.Draw(batch, texture, item.Mirrored, item.Position, item.Color, item.Rotation, size.ToVector2() / 2f,
+                item.Scale, SpriteEffects.FlipVertically);
         }
         batch.End();
     }

@@ -14,6 +14,9 @@ public struct DrawItem
         (Vector2.Lerp(PreviousPosition, Position, alpha), PreviousRotation + MathHelper.WrapAngle(Rotation - PreviousRotation) * alpha);
 
     public Texture2D? Texture;
+
+    /// <summary>The axes along which <see cref="Texture"/> is the sprite's first half (see <see cref="MirroredSprite"/>).</summary>
+    public SpriteEffects Mirrored;
     public Vector2 Position;
     public float Rotation;
 

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Security.Cryptography;
+using Microsoft.Xna.Framework.Graphics;
 using Orbelle.Engine;
 using Orbelle.Engine.Storage;
 
@@ -11,9 +12,9 @@ namespace Orbelle.Desktop;
 /// </summary>
 public sealed class RasterCache(string folder)
 {
-    private static ReadOnlySpan<byte> Magic => "ORBR"u8;
+    private static ReadOnlySpan<byte> Magic => "ORB2"u8;
 
-    private const int HeaderSize = 20;
+    private const int HeaderSize = 24;
 
     private int reported;
 
@@ -46,9 +47,10 @@ public sealed class RasterCache(string folder)
             if (width <= 0 || height <= 0 || stream.Length != HeaderSize + (long)width * height * 4) return null;
             var svgWidth = BinaryPrimitives.ReadSingleLittleEndian(header[12..]);
             var svgHeight = BinaryPrimitives.ReadSingleLittleEndian(header[16..]);
+            var mirrored = (SpriteEffects)BinaryPrimitives.ReadInt32LittleEndian(header[20..]);
             var pixels = new byte[width * height * 4];
             stream.ReadExactly(pixels);
-            return new SvgRasterizer.Raster(width, height, pixels, svgWidth, svgHeight);
+            return new SvgRasterizer.Raster(width, height, pixels, svgWidth, svgHeight, mirrored);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -65,6 +67,7 @@ public sealed class RasterCache(string folder)
         BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(8), raster.Height);
         BinaryPrimitives.WriteSingleLittleEndian(header.AsSpan(12), raster.SvgWidth);
         BinaryPrimitives.WriteSingleLittleEndian(header.AsSpan(16), raster.SvgHeight);
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(20), (int)raster.Mirrored);
         try
         {
             CacheFile.Write(file, header, raster.Pixels);

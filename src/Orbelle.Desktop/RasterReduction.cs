@@ -1,3 +1,5 @@
+using Microsoft.Xna.Framework.Graphics;
+
 namespace Orbelle.Desktop;
 
 /// <summary>
@@ -13,7 +15,7 @@ public static class RasterReduction
     /// <summary>The smallest raster the same as <paramref name="raster"/>, which is returned itself when no half is.</summary>
     public static SvgRasterizer.Raster Reduce(SvgRasterizer.Raster raster)
     {
-        if (IsPlain(raster.Pixels)) return raster with { Width = 1, Height = 1, Pixels = raster.Pixels[..4] };
+        if (IsPlain(raster.Pixels)) return raster with { Width = 1, Height = 1, Pixels = raster.Pixels[..4], Mirrored = SpriteEffects.None };
         // Each half is checked against the full raster, so small differences do not add up step by step.
         var reduced = raster;
         while (reduced.Width > 1 || reduced.Height > 1)

@@ -12,8 +12,15 @@ namespace Orbelle.Desktop;
 /// </summary>
 public sealed class SpriteTextures(GraphicsDevice device, float baseScale, RasterCache cache) : IDisposable
 {
-    /// <summary>A sprite's texture and world size; <see cref="Opaque"/> when no pixel of it lets anything through.</summary>
-    public sealed record Entry(Texture2D Texture, float WorldWidth, float WorldHeight, bool Opaque = false);
+    /// <summary>
+    /// A sprite's texture and world size; <see cref="Opaque"/> when no pixel of it lets anything through. A
+    /// <see cref="Mirrored"/> texture is the sprite's first half along those axes (see <see cref="MirroredSprite"/>).
+    /// </summary>
+    public sealed record Entry(Texture2D Texture, float WorldWidth, float WorldHeight, bool Opaque = false, SpriteEffects Mirrored = SpriteEffects.None)
+    {
+        /// <summary>The whole sprite's size in texels.</summary>
+        public Microsoft.Xna.Framework.Point Size => MirroredSprite.WholeSize(Texture, Mirrored);
+    }
 
     /// <summary>Pixels uploaded a frame from rasters made in the background (a 1024² sprite takes about a millisecond).</summary>
     private const long UploadPixelsPerFrame = 2 * 1024 * 1024;
@@ -135,7 +142,8 @@ public sealed class SpriteTextures(GraphicsDevice device, float baseScale, Raste
             var texture = new Texture2D(device, raster.Width, raster.Height, false, SurfaceFormat.Color) { Name = name };
             texture.SetData(raster.Pixels);
             pixelsInstalled = true;
-            entry = new Entry(texture, raster.SvgWidth / SpriteLibrary.PixelsPerUnit, raster.SvgHeight / SpriteLibrary.PixelsPerUnit, IsOpaque(raster.Pixels));
+            entry = new Entry(texture, raster.SvgWidth / SpriteLibrary.PixelsPerUnit, raster.SvgHeight / SpriteLibrary.PixelsPerUnit,
+                IsOpaque(raster.Pixels), raster.Mirrored);
         }
         if (entries.Remove(name, out var replaced) && replaced is not null) retired.Add(replaced.Texture);
         entries[name] = entry;

@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework.Graphics;
 using SkiaSharp;
 using Svg.Skia;
 
@@ -6,7 +7,11 @@ namespace Orbelle.Desktop;
 /// <summary>Turns an SVG file into premultiplied RGBA pixels at a given number of pixels per SVG pixel, or fewer where fewer draw the same.</summary>
 public static class SvgRasterizer
 {
-    public sealed record Raster(int Width, int Height, byte[] Pixels, float SvgWidth, float SvgHeight);
+    /// <summary>
+    /// Premultiplied RGBA pixels for an SVG picture's size; <paramref name="Mirrored"/> names the axes along which
+    /// they are only the picture's first half, the second being its mirror image (see <see cref="RasterFold"/>).
+    /// </summary>
+    public sealed record Raster(int Width, int Height, byte[] Pixels, float SvgWidth, float SvgHeight, SpriteEffects Mirrored = SpriteEffects.None);
 
     /// <summary>A raster grows no longer than this; a larger one costs memory and start-up time, not detail.</summary>
     public const int MaxSide = 2048;
@@ -18,8 +23,9 @@ public static class SvgRasterizer
         var picture = svg.Load(path) ?? throw new InvalidDataException($"{path} is not an SVG picture");
         var bounds = picture.CullRect;
         scale = MathF.Min(scale, MaxSide / MathF.Max(1f, MathF.Max(bounds.Width, bounds.Height)));
-        var width = Math.Max(1, (int)MathF.Ceiling(bounds.Width * scale));
-        var height = Math.Max(1, (int)MathF.Ceiling(bounds.Height * scale));
+        // Even sides, so a symmetric picture's halves are whole columns and rows.
+        var width = 2 * Math.Max(1, (int)MathF.Ceiling(bounds.Width * scale / 2f));
+        var height = 2 * Math.Max(1, (int)MathF.Ceiling(bounds.Height * scale / 2f));
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var bitmap = new SKBitmap(info);
         using (var canvas = new SKCanvas(bitmap))
@@ -29,6 +35,6 @@ public static class SvgRasterizer
             canvas.Translate(-bounds.Left, -bounds.Top);
             canvas.DrawPicture(picture);
         }
-        return RasterReduction.Reduce(new Raster(width, height, bitmap.Bytes, bounds.Width, bounds.Height));
+        return RasterReduction.Reduce(RasterFold.Fold(new Raster(width, height, bitmap.Bytes, bounds.Width, bounds.Height)));
     }
 }

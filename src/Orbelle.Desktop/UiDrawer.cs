@@ -68,9 +68,16 @@ public sealed class UiDrawer(SpriteTextures textures, FontSystem fonts, Texture2
     {
         var colour = image.DrawColor;
         if (colour.A <= 0f) return;
-        var texture = image.sprite.Length > 0 ? textures.Get(image.sprite)?.Texture : pixel;
+        var entry = image.sprite.Length > 0 ? textures.Get(image.sprite) : null;
+        var texture = image.sprite.Length > 0 ? entry?.Texture : pixel;
         if (texture is null) return;
-        items.Add(new UiItem { Texture = texture, Rect = ToWindow(image.ScreenRect), Color = WorldDrawList.Premultiplied(colour) });
+        items.Add(new UiItem
+        {
+            Texture = texture,
+            Mirrored = entry?.Mirrored ?? SpriteEffects.None,
+            Rect = ToWindow(image.ScreenRect),
+            Color = WorldDrawList.Premultiplied(colour),
+        });
     }
 
     private void AddText(UiText text, float scale)
@@ -97,8 +104,9 @@ public sealed class UiDrawer(SpriteTextures textures, FontSystem fonts, Texture2
         {
             if (item.Texture is { } texture)
             {
-                batch.Draw(texture, new Vector2(item.Rect.X, item.Rect.Y), null, item.Color, 0f, Vector2.Zero,
-                    new Vector2(item.Rect.Width / texture.Width, item.Rect.Height / texture.Height), SpriteEffects.None, 0f);
+                var whole = MirroredSprite.WholeSize(texture, item.Mirrored);
+                MirroredSprite.Draw(batch, texture, item.Mirrored, new Vector2(item.Rect.X, item.Rect.Y), item.Color, 0f, Vector2.Zero,
+                    new Vector2(item.Rect.Width / whole.X, item.Rect.Height / whole.Y), SpriteEffects.None);
                 continue;
             }
             var font = fonts.GetFont(item.FontPixels);

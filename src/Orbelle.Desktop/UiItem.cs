@@ -8,6 +8,9 @@ namespace Orbelle.Desktop;
 public struct UiItem
 {
     public Texture2D? Texture;
+
+    /// <summary>The axes along which <see cref="Texture"/> is the image's first half (see <see cref="MirroredSprite"/>).</summary>
+    public SpriteEffects Mirrored;
     public string? Text;
     public int FontPixels;
     public TextAlignment Alignment;

@@ -91,13 +91,14 @@ public sealed class WorldDrawList(Func<string, SpriteTextures.Entry?> sprites, T
         items.Add(new DrawItem
         {
             Texture = entry.Texture,
+            Mirrored = entry.Mirrored,
             Position = pose.Position,
             Rotation = pose.Rotation,
             PreviousPosition = before.Position,
             PreviousRotation = before.Rotation,
             Scale = new Vector2(
-                MathF.Abs(scale.X) * entry.WorldWidth / entry.Texture.Width * (renderer.IsMirroredX ? -1f : 1f),
-                MathF.Abs(scale.Y) * entry.WorldHeight / entry.Texture.Height * (renderer.IsMirroredY ? -1f : 1f)),
+                MathF.Abs(scale.X) * entry.WorldWidth / entry.Size.X * (renderer.IsMirroredX ? -1f : 1f),
+                MathF.Abs(scale.Y) * entry.WorldHeight / entry.Size.Y * (renderer.IsMirroredY ? -1f : 1f)),
             Color = Premultiplied(renderer.color),
             Layer = renderer.SortingLayerIndex,
             Order = renderer.sortingOrder,
@@ -111,7 +112,8 @@ public sealed class WorldDrawList(Func<string, SpriteTextures.Entry?> sprites, T
         var entry = sprites(emitter.sprite);
         if ((entry?.Texture ?? pixel) is not { } texture) return;
         // A particle's size is the larger side of its sprite, in world units.
-        var fit = entry is null ? 1f : 1f / MathF.Max(texture.Width, texture.Height);
+        var fit = entry is null ? 1f : 1f / MathF.Max(entry.Size.X, entry.Size.Y);
+        var mirrored = entry?.Mirrored ?? SpriteEffects.None;
         var layer = emitter.SortingLayerIndex;
         var particles = emitter.Particles;
         for (var i = 0; i < particles.Length; i++)
@@ -121,6 +123,7 @@ public sealed class WorldDrawList(Func<string, SpriteTextures.Entry?> sprites, T
             items.Add(new DrawItem
             {
                 Texture = texture,
+                Mirrored = mirrored,
                 Position = at,
                 PreviousPosition = at,
                 Scale = new Vector2(particles[i].Size * fit),
@@ -197,8 +200,9 @@ public sealed class WorldDrawList(Func<string, SpriteTextures.Entry?> sprites, T
     public bool FirstCoversView(CameraView camera, float aspect)
     {
         if (items.Count == 0 || items[0] is not { Opaque: true, Texture: { } texture } first) return false;
-        var halfWidth = texture.Width * MathF.Abs(first.Scale.X) / 2f;
-        var halfHeight = texture.Height * MathF.Abs(first.Scale.Y) / 2f;
+        var size = MirroredSprite.WholeSize(texture, first.Mirrored);
+        var halfWidth = size.X * MathF.Abs(first.Scale.X) / 2f;
+        var halfHeight = size.Y * MathF.Abs(first.Scale.Y) / 2f;
         for (var corner = 0; corner < 4; corner++)
         {
             var inSprite = CameraView.Turn(camera.Corner(corner, aspect) - first.Position, -first.Rotation);

@@ -80,8 +80,14 @@ public sealed class WorldDrawer
     private static void DrawSprite(SpriteBatch batch, DrawItem item, float alpha, CameraView camera, float aspect)
     {
         var texture = item.Texture!;
-        var size = new Point(texture.Width, texture.Height);
         var (position, rotation) = item.At(alpha);
+        if (item.Mirrored != SpriteEffects.None)
+        {
+            var whole = MirroredSprite.WholeSize(texture, item.Mirrored);
+            MirroredSprite.Draw(batch, texture, item.Mirrored, position, item.Color, rotation, whole.ToVector2() / 2f, item.Scale, SpriteEffects.FlipVertically);
+            return;
+        }
+        var size = new Point(texture.Width, texture.Height);
         var part = ViewCrop.Shown(size, position, rotation, item.Scale, camera, aspect);
         var origin = part is { } shown ? ViewCrop.Origin(shown, size) : new Vector2(size.X / 2f, size.Y / 2f);
         batch.Draw(texture, position, part, item.Color, rotation, origin, item.Scale, SpriteEffects.FlipVertically, 0f);
