@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using System.Collections.Concurrent;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using Orbelle.Engine;
 using Orbelle.Engine.Audio;
 using Orbelle.Engine.Audio.Synth;
@@ -138,8 +137,7 @@ public sealed class ClipCache(SoundLibrary sounds, string definitions, string fo
         world.Scenes.SceneLoaded += scene => Preload(ClipsOf(scene).Concat(ClipsOf(world.Scenes.Persistent)));
 
     /// <summary>The cache file's name part that stands for the definition and the synthesiser's version.</summary>
-    public static string Key(ReadOnlySpan<byte> definition) =>
-        Convert.ToHexString(SHA256.HashData([.. definition, .. SynthVersion]), 0, 8).ToLowerInvariant();
+    public static string Key(ReadOnlySpan<byte> definition) => ContentHash.Of(definition, SynthVersion);
 
     private AudioClip? Load(string name)
     {

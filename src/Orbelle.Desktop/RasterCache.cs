@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Security.Cryptography;
 using Microsoft.Xna.Framework.Graphics;
 using Orbelle.Engine;
 using Orbelle.Engine.Storage;
@@ -24,7 +23,7 @@ public sealed class RasterCache(string folder)
     public SvgRasterizer.Raster Get(string svgPath, float scale)
     {
         var svg = File.ReadAllBytes(svgPath);
-        var key = Convert.ToHexString(SHA256.HashData(svg), 0, 8).ToLowerInvariant();
+        var key = ContentHash.Of(svg);
         var name = Path.GetFileNameWithoutExtension(svgPath);
         var file = Path.Combine(folder, FormattableString.Invariant($"{name}.{key}.{scale:0.####}.raster"));
         if (TryRead(file) is { } cached) return cached;
