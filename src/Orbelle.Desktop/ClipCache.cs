@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.Collections.Concurrent;
-using System.Runtime.InteropServices;
 using Orbelle.Engine;
 using Orbelle.Engine.Audio;
 using Orbelle.Engine.Audio.Synth;
@@ -19,9 +18,6 @@ public sealed class ClipCache(SoundLibrary sounds, string definitions, string fo
     private static ReadOnlySpan<byte> Magic => "ORBP"u8;
 
     private const int HeaderSize = 16;
-
-    /// <summary>Bytes of a cached clip read at a time.</summary>
-    private const int PieceBytes = 8192;
 
     private static readonly byte[] SynthVersion = BitConverter.GetBytes(Synthesizer.Version);
 
@@ -157,7 +153,10 @@ public sealed class ClipCache(SoundLibrary sounds, string definitions, string fo
         return clip;
     }
 
-    /// <summary>The cached clip; a long one (music) stays in its file and is read as it plays.</summary>
+    /// <summary>
+    /// The cached clip, as the 16-bit samples the audio output takes (half the memory of floats); a long one
+    /// (music) stays in its file and is read as it plays.
+    /// </summary>
     private static AudioClip? TryRead(string name, string file)
     {
         if (!File.Exists(file)) return null;
@@ -171,18 +170,9 @@ public sealed class ClipCache(SoundLibrary sounds, string definitions, string fo
             return null;
         var frames = count / channels;
         if ((double)frames / rate > AudioOutput.StreamAbove) return new AudioClip(name, rate, channels, frames, () => OpenSamples(file));
-        // Converted a piece at a time: a whole-clip byte copy would be garbage as large again as the clip.
-        var samples = new float[count];
-        Span<byte> piece = stackalloc byte[PieceBytes];
-        for (var done = 0; done < count;)
-        {
-            var n = Math.Min(PieceBytes / 2, count - done);
-            stream.ReadExactly(piece[..(n * 2)]);
-            var values = MemoryMarshal.Cast<byte, short>(piece[..(n * 2)]);
-            for (var i = 0; i < n; i++) samples[done + i] = values[i] / (float)short.MaxValue;
-            done += n;
-        }
-        return new AudioClip(name, rate, channels, samples);
+        var pcm = new byte[count * 2];
+        stream.ReadExactly(pcm);
+        return new AudioClip(name, rate, channels, frames, () => new MemoryStream(pcm, writable: false));
     }
 
     private static FileStream OpenSamples(string file)

@@ -41,8 +41,9 @@ public sealed class ClipCacheTests : IDisposable
         File.WriteAllBytes(file, bytes);
         var later = NewCache().Get("chime")!;
 
-        Assert.Equal(rendered.Samples.Length, later.Samples.Length);
-        Assert.All(later.Samples.ToArray(), s => Assert.Equal(0.5f, s, 3));
+        Assert.Equal(rendered.FrameCount, later.FrameCount);
+        var pcm = later.ToPcm16();
+        Assert.Equal(bytes[16..], pcm);
     }
 
     [Fact]

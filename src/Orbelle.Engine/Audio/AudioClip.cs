@@ -23,7 +23,7 @@ public sealed class AudioClip
         this.samples = samples;
     }
 
-    /// <summary>A streamed clip of <paramref name="frameCount"/> frames; <paramref name="openPcm16"/> opens its 16-bit little-endian samples.</summary>
+    /// <summary>A clip of <paramref name="frameCount"/> frames kept as 16-bit PCM; <paramref name="openPcm16"/> opens its little-endian samples.</summary>
     public AudioClip(string name, int sampleRate, int channels, int frameCount, Func<Stream> openPcm16)
         : this(name, sampleRate, channels, [])
     {
@@ -34,7 +34,7 @@ public sealed class AudioClip
 
     public string Name { get; }
 
-    /// <summary>Whether the samples stay in a file (<see cref="Samples"/> is then empty).</summary>
+    /// <summary>Whether the samples are kept as 16-bit PCM, in a file or in memory (<see cref="Samples"/> is then empty).</summary>
     public bool IsStreamed => openPcm16 is not null;
 
     public int SampleRate { get; }
