@@ -19,9 +19,27 @@ public abstract class Collider : Component
 {
     private static int nextId;
 
-    public bool isTrigger;
-    public float friction = 0.6f;
-    public float bounciness;
+    private bool trigger;
+    private float frictionValue = 0.6f;
+    private float bouncinessValue;
+
+    public bool isTrigger
+    {
+        get => trigger;
+        set => Set(ref trigger, value);
+    }
+
+    public float friction
+    {
+        get => frictionValue;
+        set => Set(ref frictionValue, value);
+    }
+
+    public float bounciness
+    {
+        get => bouncinessValue;
+        set => Set(ref bouncinessValue, value);
+    }
 
     /// <summary>Share of its body's mass per unit area; 0 gives a shape that collides but weighs nothing.</summary>
     public float density = 1f;
@@ -70,6 +88,9 @@ public abstract class Collider : Component
 
     internal Quaternion PushedRotation { get; set; }
 
+    /// <summary>Set when a size, offset or material setting was given a new value: only then are they read at a step.</summary>
+    internal bool SettingsChanged { get; set; } = true;
+
     private bool appliedTrigger;
     private float appliedFriction = float.NaN;
     private float appliedBounciness = float.NaN;
@@ -77,6 +98,14 @@ public abstract class Collider : Component
     public sealed override void OnEnable() => World.Physics.Register(this);
 
     public sealed override void OnDisable() => World.Physics.Unregister(this);
+
+    /// <summary>Stores a setting and marks the collider for a look at the next step.</summary>
+    private protected void Set<T>(ref T setting, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(setting, value)) return;
+        setting = value;
+        SettingsChanged = true;
+    }
 
     /// <summary>The geometry in the collider's own frame, scaled by <paramref name="scale"/>.</summary>
     internal abstract ColliderShape Measure(Vector3 scale);
@@ -128,8 +157,8 @@ public abstract class Collider : Component
         ProxyCentres.Clear();
     }
 
-    /// <summary>The trigger flag, friction or bounciness differ from what the fixtures were given; they may change at any time.</summary>
-    internal bool MaterialChanged => appliedTrigger != isTrigger || appliedFriction != friction || appliedBounciness != bounciness;
+    /// <summary>The trigger flag, friction or bounciness differ from what the fixtures were given.</summary>
+    private bool MaterialChanged => appliedTrigger != isTrigger || appliedFriction != friction || appliedBounciness != bounciness;
 
     /// <summary>Pushes the trigger flag, friction and bounciness; true when the trigger flag changed.</summary>
     internal bool ApplyMaterial()

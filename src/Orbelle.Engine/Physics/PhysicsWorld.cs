@@ -241,8 +241,10 @@ public sealed partial class PhysicsWorld
         var owner = c.Owner;
         var stamp = owner is null ? c.Transform.ChainChangedAt : StampBelow(c.Transform, owner.Transform);
         var ownerScale = owner is null ? Vector3.Zero : owner.Transform.LossyScale;
+        var settingsChanged = c.SettingsChanged;
+        c.SettingsChanged = false;
         if (c.Body is null || c.AttachedRigidbody != owner || stamp != c.SyncedAt || ownerScale != c.SyncedOwnerScale
-            || c.Measure(c.SyncedScale) != c.SyncedLocal)
+            || (settingsChanged && c.Measure(c.SyncedScale) != c.SyncedLocal))
         {
             var scale = c.Transform.LossyScale;
             var local = c.Measure(scale);
@@ -253,7 +255,7 @@ public sealed partial class PhysicsWorld
             c.SyncedOwnerScale = ownerScale;
             c.SyncedLocal = local;
         }
-        if (c.MaterialChanged && c.ApplyMaterial()) triggersChanged = true;
+        if (settingsChanged && c.ApplyMaterial()) triggersChanged = true;
     }
 
     /// <summary>The latest change stamp from <paramref name="t"/> up to, not including, its ancestor <paramref name="top"/>; -1 when they are one.</summary>

@@ -21,7 +21,7 @@ public class ChangeTrackingTests
         return (holder, zone, probe, probe.AddComponent<ContactLog>());
     }
 
-    public static TheoryData<string> Moves => ["zone moved", "zone's parent moved", "zone shrunk", "probe moved"];
+    public static TheoryData<string> Moves => ["zone moved", "zone's parent moved", "zone shrunk", "zone's offset moved", "zone made solid", "probe moved"];
 
     [Theory]
     [MemberData(nameof(Moves))]
@@ -36,6 +36,8 @@ public class ChangeTrackingTests
             case "zone moved": zone.Transform.Position = new Vector3(10f, 0f, 0f); break;
             case "zone's parent moved": holder.Transform.Position = new Vector3(0f, 10f, 0f); break;
             case "zone shrunk": zone.GetComponent<CircleCollider>()!.radius = 0.5f; break;
+            case "zone's offset moved": zone.GetComponent<CircleCollider>()!.offset = new Vector3(-4f, 0f, 0f); break;
+            case "zone made solid": zone.GetComponent<CircleCollider>()!.isTrigger = false; break;
             case "probe moved": probe.Transform.Position = new Vector3(-5f, 0f, 0f); break;
         }
         scene.Step();
