@@ -91,6 +91,12 @@ public abstract class Collider : Component
     /// <summary>Set when a size, offset or material setting was given a new value: only then are they read at a step.</summary>
     internal bool SettingsChanged { get; set; } = true;
 
+    /// <summary>Whether this step moved the collider's shapes in the world, or built or moved its fixtures.</summary>
+    internal bool MovedThisStep { get; set; }
+
+    /// <summary>For a collider on a kinematic body: the trigger overlaps found for it, kept while neither side moves.</summary>
+    internal List<ContactPair> TriggerOverlaps { get; } = [];
+
     private bool appliedTrigger;
     private float appliedFriction = float.NaN;
     private float appliedBounciness = float.NaN;
@@ -147,6 +153,16 @@ public abstract class Collider : Component
             foreach (var fixture in Fixtures) Body.Remove(fixture);
         }
         ForgetFixtures();
+    }
+
+    /// <summary>Whether turning its body about the body's origin leaves the shapes where they are: circles centred there.</summary>
+    internal bool TurnsInPlace()
+    {
+        foreach (var fixture in Fixtures)
+        {
+            if (fixture.Shape is not CircleShape { Position: { X: 0f, Y: 0f } }) return false;
+        }
+        return true;
     }
 
     /// <summary>Drops the lists of fixtures, for when they are gone from Aether already or are being removed.</summary>

@@ -50,7 +50,7 @@ public sealed partial class PhysicsWorld
 
     private long ownersFoundAt = -1;
 
-    /// <summary>Set when a static collider moved or any trigger, filter or fixture changed: every kinematic body's triggers are looked for again.</summary>
+    /// <summary>Set when a collider joined or left or any trigger flag or filter changed: every kinematic body's triggers are looked for again.</summary>
     private bool triggersChanged = true;
 
     internal PhysicsWorld()
@@ -198,7 +198,7 @@ public sealed partial class PhysicsWorld
             aether.Step(dt, ref iterations);
             if (Timed) AetherTicks += Stopwatch.GetTimestamp() - solving;
             foreach (var body in bodies) body.WriteBack();
-            contacts.Collect(aether, shouldCollide, bodies, triggersChanged);
+            contacts.Collect(aether, shouldCollide, colliders, triggersChanged);
             triggersChanged = false;
         }
         catch (Exception ex)
@@ -243,6 +243,7 @@ public sealed partial class PhysicsWorld
         var ownerScale = owner is null ? Vector3.Zero : owner.Transform.LossyScale;
         var settingsChanged = c.SettingsChanged;
         c.SettingsChanged = false;
+        c.MovedThisStep = false;
         if (c.Body is null || c.AttachedRigidbody != owner || stamp != c.SyncedAt || ownerScale != c.SyncedOwnerScale
             || (settingsChanged && c.Measure(c.SyncedScale) != c.SyncedLocal))
         {
@@ -256,6 +257,7 @@ public sealed partial class PhysicsWorld
             c.SyncedLocal = local;
         }
         if (settingsChanged && c.ApplyMaterial()) triggersChanged = true;
+        if (owner is not null && (owner.MovedThisStep || (owner.TurnedThisStep && !c.TurnsInPlace()))) c.MovedThisStep = true;
     }
 
     /// <summary>The latest change stamp from <paramref name="t"/> up to, not including, its ancestor <paramref name="top"/>; -1 when they are one.</summary>
@@ -282,15 +284,16 @@ public sealed partial class PhysicsWorld
         }
         else
         {
+            // A static collider moved or rebuilt looks for its own trigger overlaps with kinematic bodies after the step.
             if (position != c.PushedPosition || rotation != c.PushedRotation)
             {
                 c.Body.SetTransform(PlaneMath.ToAether(position), PlaneMath.AngleOf(rotation));
-                triggersChanged = true;
+                c.MovedThisStep = true;
             }
             if (Differs(local, c.BuiltShape))
             {
                 c.Build(c.Body, local);
-                triggersChanged = true;
+                c.MovedThisStep = true;
             }
         }
         c.PushedPosition = position;
@@ -315,7 +318,7 @@ public sealed partial class PhysicsWorld
         {
             // The broadphase boxes follow the moved shape at once, and what it now overlaps is paired before the step.
             body.SetTransform(body.Position, body.Rotation);
-            owner.MovedThisStep = true;
+            c.MovedThisStep = true;
             if (c.density != 0f) owner.MarkMassStale();
             return;
         }
@@ -324,7 +327,7 @@ public sealed partial class PhysicsWorld
             c.Build(body, shape);
         }
         owner.MarkMassStale();
-        owner.MovedThisStep = true;
+        c.MovedThisStep = true;
     }
 
     /// <summary>The closest enabled Rigidbody on the collider's object or an ancestor.</summary>
