@@ -91,8 +91,11 @@ public abstract class Collider : Component
     /// <summary>Set when a size, offset or material setting was given a new value: only then are they read at a step.</summary>
     internal bool SettingsChanged { get; set; } = true;
 
-    /// <summary>Whether this step moved the collider's shapes in the world, or built or moved its fixtures.</summary>
-    internal bool MovedThisStep { get; set; }
+    /// <summary>Place in the physics world's list of colliders, which fixes the order they are brought up to date in; -1 outside it.</summary>
+    internal int Slot { get; set; } = -1;
+
+    /// <summary>The physics step that last moved the collider's shapes in the world, or built or moved its fixtures.</summary>
+    internal long MovedAt { get; set; } = -1;
 
     /// <summary>For a collider on a kinematic body: the trigger overlaps found for it, kept while neither side moves.</summary>
     internal List<ContactPair> TriggerOverlaps { get; } = [];
@@ -101,9 +104,23 @@ public abstract class Collider : Component
     private float appliedFriction = float.NaN;
     private float appliedBounciness = float.NaN;
 
-    public sealed override void OnEnable() => World.Physics.Register(this);
+    public sealed override void OnEnable()
+    {
+        Transform.AddCollider(this);
+        World.Physics.Register(this);
+    }
 
-    public sealed override void OnDisable() => World.Physics.Unregister(this);
+    public sealed override void OnDisable()
+    {
+        Transform.RemoveCollider(this);
+        World.Physics.Unregister(this);
+    }
+
+    /// <summary>Has the next step look at this collider again: its transform chain or a setting changed.</summary>
+    internal void MarkStale()
+    {
+        if (InWorld) World.Physics.MarkStale(this);
+    }
 
     /// <summary>Stores a setting and marks the collider for a look at the next step.</summary>
     private protected void Set<T>(ref T setting, T value)
@@ -111,6 +128,7 @@ public abstract class Collider : Component
         if (EqualityComparer<T>.Default.Equals(setting, value)) return;
         setting = value;
         SettingsChanged = true;
+        MarkStale();
     }
 
     /// <summary>The geometry in the collider's own frame, scaled by <paramref name="scale"/>.</summary>
@@ -155,8 +173,12 @@ public abstract class Collider : Component
         ForgetFixtures();
     }
 
+    /// <summary>Whether step <paramref name="step"/> moved the shapes in the world: they were moved or built, or their body moved them.</summary>
+    internal bool MovedIn(long step) =>
+        MovedAt == step || (AttachedRigidbody is { } body && (body.MovedThisStep || (body.TurnedThisStep && !TurnsInPlace())));
+
     /// <summary>Whether turning its body about the body's origin leaves the shapes where they are: circles centred there.</summary>
-    internal bool TurnsInPlace()
+    private bool TurnsInPlace()
     {
         foreach (var fixture in Fixtures)
         {

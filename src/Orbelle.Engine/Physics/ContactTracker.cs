@@ -42,18 +42,22 @@ internal sealed class ContactTracker
     private Fixture? probe;
     private List<ContactPair>? found;
     private bool requeryAll;
+    private long step;
 
     public ContactTracker() => onOverlap = OnOverlap;
 
     /// <summary>
-    /// Reads the touching contacts after a step and works out what changed since the last one. The trigger
-    /// overlaps of kinematic bodies are looked for again only for the colliders that moved, or for all of them
-    /// when <paramref name="triggersChanged"/> says a collider joined or left or a trigger or filter changed.
+    /// Reads the touching contacts after step number <paramref name="stepCount"/> and works out what changed
+    /// since the last one. The trigger overlaps of kinematic bodies are looked for again only for the colliders
+    /// that moved and the <paramref name="movedStatics"/>, or for all of them when <paramref name="triggersChanged"/>
+    /// says a collider joined or left or a trigger or filter changed.
     /// </summary>
-    public void Collect(AetherWorld aether, Func<Fixture, Fixture, bool> shouldCollide, List<Collider> colliders, bool triggersChanged)
+    public void Collect(AetherWorld aether, Func<Fixture, Fixture, bool> shouldCollide, List<Rigidbody> bodies, List<Collider> movedStatics,
+        long stepCount, bool triggersChanged)
     {
         current.Clear();
-        AddKinematicTriggers(aether, shouldCollide, colliders, triggersChanged);
+        step = stepCount;
+        AddKinematicTriggers(aether, shouldCollide, bodies, movedStatics, triggersChanged);
         var head = aether.ContactList;
         for (var c = head.Next; c != head; c = c.Next)
         {
@@ -92,30 +96,32 @@ internal sealed class ContactTracker
     /// collider that moved looks for its own, handing them to the kinematic colliders that stood. A pair of
     /// two kinematic colliders is kept by one of them: the one that moved, else the lower id.
     /// </summary>
-    private void AddKinematicTriggers(AetherWorld aether, Func<Fixture, Fixture, bool> shouldCollide, List<Collider> colliders, bool all)
+    private void AddKinematicTriggers(AetherWorld aether, Func<Fixture, Fixture, bool> shouldCollide, List<Rigidbody> bodies, List<Collider> movedStatics,
+        bool all)
     {
         filter = shouldCollide;
         requeryAll = all;
-        for (var k = 0; k < colliders.Count; k++)
+        for (var k = 0; k < bodies.Count; k++)
         {
-            var c = colliders[k];
-            if (c.AttachedRigidbody?.Body is not { BodyType: BodyType.Kinematic }) continue;
-            var overlaps = c.TriggerOverlaps;
-            if (all || c.MovedThisStep)
+            if (bodies[k].Body is not { BodyType: BodyType.Kinematic } body) continue;
+            var fixtures = body.FixtureList;
+            for (var f = 0; f < fixtures.Count; f++)
             {
-                overlaps.Clear();
-                Query(aether, c, overlaps);
+                // A collider's fixtures are made together, so they stand side by side in the list.
+                if (fixtures[f].Tag is not Collider c || (f > 0 && fixtures[f - 1].Tag == c)) continue;
+                var overlaps = c.TriggerOverlaps;
+                if (all || c.MovedIn(step))
+                {
+                    overlaps.Clear();
+                    Query(aether, c, overlaps);
+                }
+                else KeepUnmoved(c, overlaps);
+                current.AddRange(overlaps);
             }
-            else KeepUnmoved(c, overlaps);
-            current.AddRange(overlaps);
         }
         if (!all)
         {
-            for (var k = 0; k < colliders.Count; k++)
-            {
-                var c = colliders[k];
-                if (c.AttachedRigidbody is null && c.MovedThisStep) Query(aether, c, null);
-            }
+            foreach (var c in movedStatics) Query(aether, c, null);
         }
         probe = null;
         filter = null;
@@ -139,12 +145,12 @@ internal sealed class ContactTracker
     }
 
     /// <summary>An unmoved collider's pairs stand, but those with a collider that moved now belong to that one's query.</summary>
-    private static void KeepUnmoved(Collider collider, List<ContactPair> overlaps)
+    private void KeepUnmoved(Collider collider, List<ContactPair> overlaps)
     {
         for (var p = overlaps.Count - 1; p >= 0; p--)
         {
             var pair = overlaps[p];
-            if ((pair.A == collider ? pair.B : pair.A).MovedThisStep) overlaps.RemoveAt(p);
+            if ((pair.A == collider ? pair.B : pair.A).MovedIn(step)) overlaps.RemoveAt(p);
         }
     }
 
@@ -158,10 +164,10 @@ internal sealed class ContactTracker
         if (found is null)
         {
             // A moved static collider: only kinematic colliders that stood take its pairs, the others found them themselves.
-            if (otherType != BodyType.Kinematic || b.MovedThisStep) return true;
+            if (otherType != BodyType.Kinematic || b.MovedIn(step)) return true;
         }
         // Two kinematic bodies meet from both sides: the pair goes with the one that moved, or, both moved, the lower id.
-        else if (otherType == BodyType.Kinematic && (requeryAll || b.MovedThisStep) && a.Id > b.Id) return true;
+        else if (otherType == BodyType.Kinematic && (requeryAll || b.MovedIn(step)) && a.Id > b.Id) return true;
         if (!filter!(mine, other)) return true;
         // Tested from the kinematic side, as that collider's own query would.
         if (!(found is null ? Overlap(other, mine) : Overlap(mine, other))) return true;
