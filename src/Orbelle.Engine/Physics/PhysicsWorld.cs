@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
 using Orbelle.Engine.Scene;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
 
 namespace Orbelle.Engine.Physics;
@@ -200,6 +201,25 @@ public sealed partial class PhysicsWorld
 
     internal long AetherTicks { get; private set; }
 
+    /// <summary>
+    /// Ticks Aether spent moving bodies that scripts placed (its broadphase update and the contacts it looks for),
+    /// while <see cref="Timed"/>: work a program on Aether alone that moved the same bodies would do too.
+    /// </summary>
+    internal long MoveTicks { get; private set; }
+
+    /// <summary>Places a body in Aether where a script put it.</summary>
+    internal void Teleport(Body body, AetherVector2 position, float angle)
+    {
+        if (!Timed)
+        {
+            body.SetTransform(position, angle);
+            return;
+        }
+        var started = Stopwatch.GetTimestamp();
+        body.SetTransform(position, angle);
+        MoveTicks += Stopwatch.GetTimestamp() - started;
+    }
+
     internal void MarkStale(Collider collider) => stale[collider.Slot] = true;
 
     internal void Step(float dt)
@@ -309,7 +329,7 @@ public sealed partial class PhysicsWorld
             var moved = false;
             if (position != c.PushedPosition || rotation != c.PushedRotation)
             {
-                c.Body.SetTransform(PlaneMath.ToAether(position), PlaneMath.AngleOf(rotation));
+                Teleport(c.Body, PlaneMath.ToAether(position), PlaneMath.AngleOf(rotation));
                 moved = true;
             }
             if (Differs(local, c.BuiltShape))
@@ -344,7 +364,7 @@ public sealed partial class PhysicsWorld
         else if (c.MoveTo(shape))
         {
             // The broadphase boxes follow the moved shape at once, and what it now overlaps is paired before the step.
-            body.SetTransform(body.Position, body.Rotation);
+            Teleport(body, body.Position, body.Rotation);
             c.MovedAt = stepCount;
             if (c.density != 0f) owner.MarkMassStale();
             return;

@@ -200,7 +200,7 @@ public sealed class Rigidbody : Component
         var rotation = Transform.Rotation;
         if (teleport || position != WrittenPosition || rotation != WrittenRotation)
         {
-            body.SetTransform(PlaneMath.ToAether(position), PlaneMath.AngleOf(rotation));
+            World.Physics.Teleport(body, PlaneMath.ToAether(position), PlaneMath.AngleOf(rotation));
             MovedThisStep = teleport || position != WrittenPosition;
             TurnedThisStep = rotation != WrittenRotation;
             WrittenPosition = position;
