@@ -329,11 +329,12 @@ internal sealed class ContactTracker
     private void DeliverTo(GameObject target, ContactEvent e, Collider other)
     {
         if (!target.IsAlive || !target.ActiveInHierarchy) return;
+        var bit = ContactHandlers.Bit(e.Phase, e.Trigger);
         var components = target.Components;
         for (var k = 0; k < components.Count; k++)
         {
             var c = components[k];
-            if (c.IsDestroyed) continue;
+            if (c.IsDestroyed || (c.ContactHandlers & bit) == 0) continue;
             if (e.Trigger)
             {
                 var (call, name) = e.Phase switch
