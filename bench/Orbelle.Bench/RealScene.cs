@@ -78,11 +78,15 @@ public sealed class RealScene
         played.Physics.Timed = false;
         var layer = played.Physics.StepTicks;
         var solver = played.Physics.AetherTicks;
-        Console.WriteLine($"{scene}: physics layer {layer * 1e6 / Stopwatch.Frequency / frames:F1} µs per frame, of it Aether's step " +
-            $"{solver * 1e6 / Stopwatch.Frequency / frames:F1} µs: layer / Aether {layer / (double)solver:F2}");
+        var moves = played.Physics.MoveTicks;
+        Console.WriteLine($"{scene}: physics layer {PerFrame(layer, frames):F2} µs per frame, of it Aether's step " +
+            $"{PerFrame(solver, frames):F2} µs and Aether moving script-placed bodies {PerFrame(moves, frames):F2} µs: " +
+            $"layer / Aether's step {layer / (double)solver:F2}, layer / Aether's step and moves {layer / (double)(solver + moves):F2}");
         // A scene that throws in its scripts would measure less than the game does.
         Console.WriteLine($"{scene}: {Orbelle.Engine.Log.ErrorsLogged} errors and {Orbelle.Engine.Log.ExceptionsCaught} exceptions logged");
     }
+
+    private static double PerFrame(long ticks, int frames) => ticks * 1e6 / Stopwatch.Frequency / frames;
 
     private const float FrameTime = 1f / 60f;
 }

@@ -7,9 +7,21 @@ namespace Orbelle.Engine.Physics;
 /// <summary>A rectangle of <see cref="size"/> (width, height) centred at <see cref="offset"/>.</summary>
 public sealed class BoxCollider : Collider
 {
+    private Vector3 sizeValue = Vector3.One;
+    private Vector3 offsetValue;
+
     [Positive]
-    public Vector3 size = Vector3.One;
-    public Vector3 offset;
+    public Vector3 size
+    {
+        get => sizeValue;
+        set => Set(ref sizeValue, value);
+    }
+
+    public Vector3 offset
+    {
+        get => offsetValue;
+        set => Set(ref offsetValue, value);
+    }
 
     internal override ColliderShape Measure(Vector3 scale) =>
         new(new Vector2(offset.X * scale.X, offset.Y * scale.Y), 0f,

@@ -10,12 +10,36 @@ namespace Orbelle.Engine.Physics;
 /// </summary>
 public sealed class CapsuleCollider : Collider
 {
+    private float radiusValue = 0.5f;
+    private float heightValue = 2f;
+    private CapsuleDirection directionValue = CapsuleDirection.Vertical;
+    private Vector3 offsetValue;
+
     [Positive]
-    public float radius = 0.5f;
+    public float radius
+    {
+        get => radiusValue;
+        set => Set(ref radiusValue, value);
+    }
+
     [Positive]
-    public float height = 2f;
-    public CapsuleDirection direction = CapsuleDirection.Vertical;
-    public Vector3 offset;
+    public float height
+    {
+        get => heightValue;
+        set => Set(ref heightValue, value);
+    }
+
+    public CapsuleDirection direction
+    {
+        get => directionValue;
+        set => Set(ref directionValue, value);
+    }
+
+    public Vector3 offset
+    {
+        get => offsetValue;
+        set => Set(ref offsetValue, value);
+    }
 
     internal override ColliderShape Measure(Vector3 scale)
     {

@@ -19,9 +19,27 @@ public abstract class Collider : Component
 {
     private static int nextId;
 
-    public bool isTrigger;
-    public float friction = 0.6f;
-    public float bounciness;
+    private bool trigger;
+    private float frictionValue = 0.6f;
+    private float bouncinessValue;
+
+    public bool isTrigger
+    {
+        get => trigger;
+        set => Set(ref trigger, value);
+    }
+
+    public float friction
+    {
+        get => frictionValue;
+        set => Set(ref frictionValue, value);
+    }
+
+    public float bounciness
+    {
+        get => bouncinessValue;
+        set => Set(ref bouncinessValue, value);
+    }
 
     /// <summary>Share of its body's mass per unit area; 0 gives a shape that collides but weighs nothing.</summary>
     public float density = 1f;
@@ -70,13 +88,48 @@ public abstract class Collider : Component
 
     internal Quaternion PushedRotation { get; set; }
 
+    /// <summary>Set when a size, offset or material setting was given a new value: only then are they read at a step.</summary>
+    internal bool SettingsChanged { get; set; } = true;
+
+    /// <summary>Place in the physics world's list of colliders, which fixes the order they are brought up to date in; -1 outside it.</summary>
+    internal int Slot { get; set; } = -1;
+
+    /// <summary>The physics step that last moved the collider's shapes in the world, or built or moved its fixtures.</summary>
+    internal long MovedAt { get; set; } = -1;
+
+    /// <summary>For a collider on a kinematic body: the trigger overlaps found for it, kept while neither side moves.</summary>
+    internal List<ContactPair> TriggerOverlaps { get; } = [];
+
     private bool appliedTrigger;
     private float appliedFriction = float.NaN;
     private float appliedBounciness = float.NaN;
 
-    public sealed override void OnEnable() => World.Physics.Register(this);
+    public sealed override void OnEnable()
+    {
+        Transform.AddCollider(this);
+        World.Physics.Register(this);
+    }
 
-    public sealed override void OnDisable() => World.Physics.Unregister(this);
+    public sealed override void OnDisable()
+    {
+        Transform.RemoveCollider(this);
+        World.Physics.Unregister(this);
+    }
+
+    /// <summary>Has the next step look at this collider again: its transform chain or a setting changed.</summary>
+    internal void MarkStale()
+    {
+        if (InWorld) World.Physics.MarkStale(this);
+    }
+
+    /// <summary>Stores a setting and marks the collider for a look at the next step.</summary>
+    private protected void Set<T>(ref T setting, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(setting, value)) return;
+        setting = value;
+        SettingsChanged = true;
+        MarkStale();
+    }
 
     /// <summary>The geometry in the collider's own frame, scaled by <paramref name="scale"/>.</summary>
     internal abstract ColliderShape Measure(Vector3 scale);
@@ -120,6 +173,20 @@ public abstract class Collider : Component
         ForgetFixtures();
     }
 
+    /// <summary>Whether step <paramref name="step"/> moved the shapes in the world: they were moved or built, or their body moved them.</summary>
+    internal bool MovedIn(long step) =>
+        MovedAt == step || (AttachedRigidbody is { } body && (body.MovedThisStep || (body.TurnedThisStep && !TurnsInPlace())));
+
+    /// <summary>Whether turning its body about the body's origin leaves the shapes where they are: circles centred there.</summary>
+    private bool TurnsInPlace()
+    {
+        foreach (var fixture in Fixtures)
+        {
+            if (fixture.Shape is not CircleShape { Position: { X: 0f, Y: 0f } }) return false;
+        }
+        return true;
+    }
+
     /// <summary>Drops the lists of fixtures, for when they are gone from Aether already or are being removed.</summary>
     internal void ForgetFixtures()
     {
@@ -128,8 +195,8 @@ public abstract class Collider : Component
         ProxyCentres.Clear();
     }
 
-    /// <summary>The trigger flag, friction or bounciness differ from what the fixtures were given; they may change at any time.</summary>
-    internal bool MaterialChanged => appliedTrigger != isTrigger || appliedFriction != friction || appliedBounciness != bounciness;
+    /// <summary>The trigger flag, friction or bounciness differ from what the fixtures were given.</summary>
+    private bool MaterialChanged => appliedTrigger != isTrigger || appliedFriction != friction || appliedBounciness != bounciness;
 
     /// <summary>Pushes the trigger flag, friction and bounciness; true when the trigger flag changed.</summary>
     internal bool ApplyMaterial()

@@ -42,18 +42,22 @@ internal sealed class ContactTracker
     private Fixture? probe;
     private List<ContactPair>? found;
     private bool requeryAll;
+    private long step;
 
     public ContactTracker() => onOverlap = OnOverlap;
 
     /// <summary>
-    /// Reads the touching contacts after a step and works out what changed since the last one. The trigger
-    /// overlaps of kinematic bodies are looked for again only for the bodies that moved, or for all of them
-    /// when <paramref name="triggersChanged"/> says a static collider moved or a trigger or filter changed.
+    /// Reads the touching contacts after step number <paramref name="stepCount"/> and works out what changed
+    /// since the last one. The trigger overlaps of kinematic bodies are looked for again only for the colliders
+    /// that moved and the <paramref name="movedStatics"/>, or for all of them when <paramref name="triggersChanged"/>
+    /// says a collider joined or left or a trigger or filter changed.
     /// </summary>
-    public void Collect(AetherWorld aether, Func<Fixture, Fixture, bool> shouldCollide, List<Rigidbody> bodies, bool triggersChanged)
+    public void Collect(AetherWorld aether, Func<Fixture, Fixture, bool> shouldCollide, List<Rigidbody> bodies, List<Collider> movedStatics,
+        long stepCount, bool triggersChanged)
     {
         current.Clear();
-        AddKinematicTriggers(aether, shouldCollide, bodies, triggersChanged);
+        step = stepCount;
+        AddKinematicTriggers(aether, shouldCollide, bodies, movedStatics, triggersChanged);
         var head = aether.ContactList;
         for (var c = head.Next; c != head; c = c.Next)
         {
@@ -88,36 +92,50 @@ internal sealed class ContactTracker
     /// <summary>
     /// Aether makes no contacts between a kinematic body and a static or kinematic one, but a frozen or
     /// carried body must still feel the triggers it is in (an atmosphere), so those overlaps are found here.
-    /// A pair of two kinematic bodies is kept by one of them: the one that moved, else the lower collider id.
+    /// Each collider on a kinematic body keeps its pairs; one that moved looks for them again, and a static
+    /// collider that moved looks for its own, handing them to the kinematic colliders that stood. A pair of
+    /// two kinematic colliders is kept by one of them: the one that moved, else the lower id.
     /// </summary>
-    private void AddKinematicTriggers(AetherWorld aether, Func<Fixture, Fixture, bool> shouldCollide, List<Rigidbody> bodies, bool all)
+    private void AddKinematicTriggers(AetherWorld aether, Func<Fixture, Fixture, bool> shouldCollide, List<Rigidbody> bodies, List<Collider> movedStatics,
+        bool all)
     {
         filter = shouldCollide;
         requeryAll = all;
         for (var k = 0; k < bodies.Count; k++)
         {
-            var body = bodies[k];
-            if (body.Body is not { BodyType: BodyType.Kinematic } aetherBody) continue;
-            var overlaps = body.TriggerOverlaps;
-            if (all || body.MovedThisStep)
+            if (bodies[k].Body is not { BodyType: BodyType.Kinematic } body) continue;
+            var fixtures = body.FixtureList;
+            for (var f = 0; f < fixtures.Count; f++)
             {
-                overlaps.Clear();
-                Query(aether, aetherBody, overlaps);
+                // A collider's fixtures are made together, so they stand side by side in the list.
+                if (fixtures[f].Tag is not Collider c || (f > 0 && fixtures[f - 1].Tag == c)) continue;
+                var overlaps = c.TriggerOverlaps;
+                if (all || c.MovedIn(step))
+                {
+                    overlaps.Clear();
+                    Query(aether, c, overlaps);
+                }
+                else KeepUnmoved(c, overlaps);
+                current.AddRange(overlaps);
             }
-            else KeepUnmoved(body, overlaps);
-            current.AddRange(overlaps);
+        }
+        if (!all)
+        {
+            foreach (var c in movedStatics) Query(aether, c, null);
         }
         probe = null;
         filter = null;
         found = null;
     }
 
-    private void Query(AetherWorld aether, Body body, List<ContactPair> into)
+    /// <summary>Looks for the collider's trigger overlaps: into <paramref name="into"/>, or for a static one, into the kinematic colliders' own lists.</summary>
+    private void Query(AetherWorld aether, Collider collider, List<ContactPair>? into)
     {
         found = into;
+        if (collider.Body is not { } body) return;
         // The broadphase box of a body that was only teleported can be stale: measure it afresh.
         var xf = body.GetTransform();
-        var fixtures = body.FixtureList;
+        var fixtures = collider.Fixtures;
         for (var f = 0; f < fixtures.Count; f++)
         {
             probe = fixtures[f];
@@ -126,14 +144,13 @@ internal sealed class ContactTracker
         }
     }
 
-    /// <summary>An unmoved body's pairs stand, but those with a kinematic body that moved now belong to that one's query.</summary>
-    private static void KeepUnmoved(Rigidbody body, List<ContactPair> overlaps)
+    /// <summary>An unmoved collider's pairs stand, but those with a collider that moved now belong to that one's query.</summary>
+    private void KeepUnmoved(Collider collider, List<ContactPair> overlaps)
     {
         for (var p = overlaps.Count - 1; p >= 0; p--)
         {
             var pair = overlaps[p];
-            var other = (pair.A.AttachedRigidbody == body ? pair.B : pair.A).AttachedRigidbody;
-            if (other is not null && (other.MovedThisStep || other.Body is not { BodyType: BodyType.Kinematic })) overlaps.RemoveAt(p);
+            if ((pair.A == collider ? pair.B : pair.A).MovedIn(step)) overlaps.RemoveAt(p);
         }
     }
 
@@ -144,13 +161,23 @@ internal sealed class ContactTracker
         if (other.Body == mine.Body || otherType == BodyType.Dynamic) return true;
         if (!mine.IsSensor && !other.IsSensor) return true;
         if (mine.Tag is not Collider a || other.Tag is not Collider b) return true;
+        if (found is null)
+        {
+            // A moved static collider: only kinematic colliders that stood take its pairs, the others found them themselves.
+            if (otherType != BodyType.Kinematic || b.MovedIn(step)) return true;
+        }
         // Two kinematic bodies meet from both sides: the pair goes with the one that moved, or, both moved, the lower id.
-        if (otherType == BodyType.Kinematic && (requeryAll || b.AttachedRigidbody is { MovedThisStep: true }) && a.Id > b.Id) return true;
+        else if (otherType == BodyType.Kinematic && (requeryAll || b.MovedIn(step)) && a.Id > b.Id) return true;
         if (!filter!(mine, other)) return true;
-        var xfA = mine.Body.GetTransform();
-        var xfB = other.Body.GetTransform();
-        if (!Overlap(mine.Shape, other.Shape, ref xfA, ref xfB)) return true;
-        found!.Add(a.Id < b.Id ? new ContactPair(a, b, true, null!) : new ContactPair(b, a, true, null!));
+        // Tested from the kinematic side, as that collider's own query would.
+        if (!(found is null ? Overlap(other, mine) : Overlap(mine, other))) return true;
+        var pair = a.Id < b.Id ? new ContactPair(a, b, true, null!) : new ContactPair(b, a, true, null!);
+        if (found is null)
+        {
+            b.TriggerOverlaps.Add(pair);
+            current.Add(pair);
+        }
+        else found.Add(pair);
         return true;
     }
 
@@ -158,8 +185,11 @@ internal sealed class ContactTracker
     /// Circles and boxes go through Aether's contact tests, which fill a manifold in place; its general
     /// overlap test makes garbage on every call, and this runs every step for every kinematic body.
     /// </summary>
-    private static bool Overlap(Shape a, Shape b, ref AetherTransform xfA, ref AetherTransform xfB)
+    private static bool Overlap(Fixture fixtureA, Fixture fixtureB)
     {
+        var (a, b) = (fixtureA.Shape, fixtureB.Shape);
+        var xfA = fixtureA.Body.GetTransform();
+        var xfB = fixtureB.Body.GetTransform();
         var manifold = new Manifold();
         switch (a, b)
         {
@@ -299,11 +329,12 @@ internal sealed class ContactTracker
     private void DeliverTo(GameObject target, ContactEvent e, Collider other)
     {
         if (!target.IsAlive || !target.ActiveInHierarchy) return;
+        var bit = ContactHandlers.Bit(e.Phase, e.Trigger);
         var components = target.Components;
         for (var k = 0; k < components.Count; k++)
         {
             var c = components[k];
-            if (c.IsDestroyed) continue;
+            if (c.IsDestroyed || (c.ContactHandlers & bit) == 0) continue;
             if (e.Trigger)
             {
                 var (call, name) = e.Phase switch

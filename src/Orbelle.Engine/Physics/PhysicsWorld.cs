@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
 using Orbelle.Engine.Scene;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
 
 namespace Orbelle.Engine.Physics;
@@ -28,6 +29,12 @@ public sealed partial class PhysicsWorld
     private readonly Body ground;
     private readonly List<Rigidbody> bodies = [];
     private readonly List<Collider> colliders = [];
+
+    /// <summary>By slot: whether the collider's transform chain or settings changed, or it is new, since it was last brought up to date.</summary>
+    private readonly List<bool> stale = [];
+
+    /// <summary>Static colliders this step moved or rebuilt, which look for their own trigger overlaps after it.</summary>
+    private readonly List<Collider> movedStatics = [];
     private readonly List<HingeJoint> hinges = [];
     private readonly List<ConstantForce> constantForces = [];
     private readonly HashSet<long> ignoredPairs = [];
@@ -50,7 +57,10 @@ public sealed partial class PhysicsWorld
 
     private long ownersFoundAt = -1;
 
-    /// <summary>Set when a static collider moved or any trigger, filter or fixture changed: every kinematic body's triggers are looked for again.</summary>
+    /// <summary>Steps taken, to stamp what moved in which.</summary>
+    private long stepCount;
+
+    /// <summary>Set when a collider joined or left or any trigger flag or filter changed: every kinematic body's triggers are looked for again.</summary>
     private bool triggersChanged = true;
 
     internal PhysicsWorld()
@@ -140,7 +150,9 @@ public sealed partial class PhysicsWorld
         if (collider.InWorld) return;
         collider.InWorld = true;
         collider.Owner = FindOwner(collider);
+        collider.Slot = colliders.Count;
         colliders.Add(collider);
+        stale.Add(true);
         structureChanged = true;
     }
 
@@ -148,7 +160,11 @@ public sealed partial class PhysicsWorld
     {
         if (!collider.InWorld) return;
         collider.InWorld = false;
-        colliders.Remove(collider);
+        var slot = collider.Slot;
+        colliders.RemoveAt(slot);
+        stale.RemoveAt(slot);
+        for (var k = slot; k < colliders.Count; k++) colliders[k].Slot = k;
+        collider.Slot = -1;
         collider.AttachedRigidbody?.MarkMassStale();
         Detach(collider);
         structureChanged = true;
@@ -185,6 +201,27 @@ public sealed partial class PhysicsWorld
 
     internal long AetherTicks { get; private set; }
 
+    /// <summary>
+    /// Ticks Aether spent moving bodies that scripts placed (its broadphase update and the contacts it looks for),
+    /// while <see cref="Timed"/>: work a program on Aether alone that moved the same bodies would do too.
+    /// </summary>
+    internal long MoveTicks { get; private set; }
+
+    /// <summary>Places a body in Aether where a script put it.</summary>
+    internal void Teleport(Body body, AetherVector2 position, float angle)
+    {
+        if (!Timed)
+        {
+            body.SetTransform(position, angle);
+            return;
+        }
+        var started = Stopwatch.GetTimestamp();
+        body.SetTransform(position, angle);
+        MoveTicks += Stopwatch.GetTimestamp() - started;
+    }
+
+    internal void MarkStale(Collider collider) => stale[collider.Slot] = true;
+
     internal void Step(float dt)
     {
         var started = Timed ? Stopwatch.GetTimestamp() : 0;
@@ -198,7 +235,7 @@ public sealed partial class PhysicsWorld
             aether.Step(dt, ref iterations);
             if (Timed) AetherTicks += Stopwatch.GetTimestamp() - solving;
             foreach (var body in bodies) body.WriteBack();
-            contacts.Collect(aether, shouldCollide, bodies, triggersChanged);
+            contacts.Collect(aether, shouldCollide, bodies, movedStatics, stepCount, triggersChanged);
             triggersChanged = false;
         }
         catch (Exception ex)
@@ -212,10 +249,13 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Brings Aether up to date with the scene: bodies, teleports, fixtures, joints. Only what changed
-    /// is looked at: a collider whose transform chain, size and owner stand as at the last step is left be.
+    /// is looked at: a collider is visited only when marked stale, and left be when its transform chain
+    /// below its body, size and owner stand as at the last step.
     /// </summary>
     private void Synchronize()
     {
+        stepCount++;
+        movedStatics.Clear();
         foreach (var body in bodies)
         {
             var created = body.Body is null;
@@ -225,8 +265,11 @@ public sealed partial class PhysicsWorld
         }
         var hierarchy = Transform.HierarchyStamp;
         var findOwners = ownersStale || hierarchy != ownersFoundAt;
-        foreach (var c in colliders)
+        for (var k = 0; k < colliders.Count; k++)
         {
+            if (!findOwners && !stale[k]) continue;
+            stale[k] = false;
+            var c = colliders[k];
             if (findOwners) c.Owner = FindOwner(c);
             Synchronize(c);
         }
@@ -241,8 +284,10 @@ public sealed partial class PhysicsWorld
         var owner = c.Owner;
         var stamp = owner is null ? c.Transform.ChainChangedAt : StampBelow(c.Transform, owner.Transform);
         var ownerScale = owner is null ? Vector3.Zero : owner.Transform.LossyScale;
+        var settingsChanged = c.SettingsChanged;
+        c.SettingsChanged = false;
         if (c.Body is null || c.AttachedRigidbody != owner || stamp != c.SyncedAt || ownerScale != c.SyncedOwnerScale
-            || c.Measure(c.SyncedScale) != c.SyncedLocal)
+            || (settingsChanged && c.Measure(c.SyncedScale) != c.SyncedLocal))
         {
             var scale = c.Transform.LossyScale;
             var local = c.Measure(scale);
@@ -253,7 +298,7 @@ public sealed partial class PhysicsWorld
             c.SyncedOwnerScale = ownerScale;
             c.SyncedLocal = local;
         }
-        if (c.MaterialChanged && c.ApplyMaterial()) triggersChanged = true;
+        if (settingsChanged && c.ApplyMaterial()) triggersChanged = true;
     }
 
     /// <summary>The latest change stamp from <paramref name="t"/> up to, not including, its ancestor <paramref name="top"/>; -1 when they are one.</summary>
@@ -280,15 +325,22 @@ public sealed partial class PhysicsWorld
         }
         else
         {
+            // A static collider moved or rebuilt looks for its own trigger overlaps with kinematic bodies after the step.
+            var moved = false;
             if (position != c.PushedPosition || rotation != c.PushedRotation)
             {
-                c.Body.SetTransform(PlaneMath.ToAether(position), PlaneMath.AngleOf(rotation));
-                triggersChanged = true;
+                Teleport(c.Body, PlaneMath.ToAether(position), PlaneMath.AngleOf(rotation));
+                moved = true;
             }
             if (Differs(local, c.BuiltShape))
             {
                 c.Build(c.Body, local);
-                triggersChanged = true;
+                moved = true;
+            }
+            if (moved)
+            {
+                c.MovedAt = stepCount;
+                movedStatics.Add(c);
             }
         }
         c.PushedPosition = position;
@@ -312,8 +364,8 @@ public sealed partial class PhysicsWorld
         else if (c.MoveTo(shape))
         {
             // The broadphase boxes follow the moved shape at once, and what it now overlaps is paired before the step.
-            body.SetTransform(body.Position, body.Rotation);
-            owner.MovedThisStep = true;
+            Teleport(body, body.Position, body.Rotation);
+            c.MovedAt = stepCount;
             if (c.density != 0f) owner.MarkMassStale();
             return;
         }
@@ -322,7 +374,7 @@ public sealed partial class PhysicsWorld
             c.Build(body, shape);
         }
         owner.MarkMassStale();
-        owner.MovedThisStep = true;
+        c.MovedAt = stepCount;
     }
 
     /// <summary>The closest enabled Rigidbody on the collider's object or an ancestor.</summary>
@@ -361,6 +413,7 @@ public sealed partial class PhysicsWorld
         c.ForgetFixtures();
         c.Body = null;
         c.AttachedRigidbody = null;
+        if (c.InWorld) MarkStale(c);
         contacts.Forget(c);
         triggersChanged = true;
     }

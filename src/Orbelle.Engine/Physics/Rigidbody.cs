@@ -49,11 +49,11 @@ public sealed class Rigidbody : Component
     /// <summary>The transform chain stamp when the pose was last pushed or written back.</summary>
     private long writtenAt = -1;
 
-    /// <summary>Whether this step moved the body's shapes in the world (a teleport, a turn of anything but centred circles), changed its type or rebuilt or moved one of its fixtures.</summary>
+    /// <summary>Whether this step moved all of the body's shapes in the world: it was made, moved to a new place or changed its type.</summary>
     internal bool MovedThisStep { get; set; }
 
-    /// <summary>For a kinematic body: the trigger overlaps found for it, kept while neither side moves.</summary>
-    internal List<ContactPair> TriggerOverlaps { get; } = [];
+    /// <summary>Whether this step turned the body, which moves those of its shapes not centred on its origin.</summary>
+    internal bool TurnedThisStep { get; private set; }
 
     /// <summary>Velocity just before the last step, for the relative velocity of its contacts.</summary>
     internal Vector2 VelocityBeforeStep { get; private set; }
@@ -192,6 +192,7 @@ public sealed class Rigidbody : Component
         body.IgnoreGravity = !useGravity;
 
         MovedThisStep = teleport;
+        TurnedThisStep = false;
         var stamp = Transform.ChainChangedAt;
         if (!teleport && stamp == writtenAt) return;
         writtenAt = stamp;
@@ -199,22 +200,12 @@ public sealed class Rigidbody : Component
         var rotation = Transform.Rotation;
         if (teleport || position != WrittenPosition || rotation != WrittenRotation)
         {
-            body.SetTransform(PlaneMath.ToAether(position), PlaneMath.AngleOf(rotation));
-            MovedThisStep = teleport || position != WrittenPosition || !TurnsInPlace(body);
+            World.Physics.Teleport(body, PlaneMath.ToAether(position), PlaneMath.AngleOf(rotation));
+            MovedThisStep = teleport || position != WrittenPosition;
+            TurnedThisStep = rotation != WrittenRotation;
             WrittenPosition = position;
             WrittenRotation = rotation;
         }
-    }
-
-    /// <summary>Whether turning the body about its origin leaves its shapes where they are: circles centred there.</summary>
-    private static bool TurnsInPlace(Body body)
-    {
-        var fixtures = body.FixtureList;
-        for (var k = 0; k < fixtures.Count; k++)
-        {
-            if (fixtures[k].Shape is not CircleShape { Position: { X: 0f, Y: 0f } }) return false;
-        }
-        return true;
     }
 
     /// <summary>Before a step, once the fixtures are built: mass, then the forces added since the last step.</summary>

@@ -20,6 +20,11 @@ public sealed class Animator : Component
     private int current = -1;
     private int returnTo = -1;
     private float stateTime;
+
+    // The frame count and the unwrapped frame number CurrentFrame was last worked out from: most frames
+    // of a looping animation show the frame before, and need no more work.
+    private int workedOutFrame = -1;
+    private int workedOutCount;
     private SpriteRenderer? spriteRenderer;
 
     // Bumped by every change a transition depends on (parameters, the current state); while it stands
@@ -149,6 +154,7 @@ public sealed class Animator : Component
         current = index;
         stateTime = 0f;
         CurrentFrame = 0;
+        workedOutFrame = -1;
         version++;
     }
 
@@ -163,6 +169,9 @@ public sealed class Animator : Component
             return;
         }
         var frame = (int)(stateTime * state.fps);
+        if (frame == workedOutFrame && count == workedOutCount) return;
+        workedOutFrame = frame;
+        workedOutCount = count;
         if (state.loop)
         {
             CurrentFrame = frame % count;

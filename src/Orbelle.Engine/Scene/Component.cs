@@ -77,7 +77,11 @@ public abstract class Component
     {
         gameObject = owner;
         transform = owner.Transform;
+        ContactHandlers = Physics.ContactHandlers.Of(GetType());
     }
+
+    /// <summary>The contact callbacks this component's type overrides, as <see cref="Physics.ContactHandlers"/> bits.</summary>
+    internal int ContactHandlers { get; private set; }
 
     public virtual void Awake() { }
 

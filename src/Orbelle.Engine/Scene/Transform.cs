@@ -19,6 +19,7 @@ public sealed class Transform
 
     private readonly List<Transform> children = [];
     private readonly List<Renderer> renderers = [];
+    private List<Physics.Collider>? colliders;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
@@ -201,6 +202,11 @@ public sealed class Transform
 
     internal void RemoveRenderer(Renderer renderer) => renderers.Remove(renderer);
 
+    /// <summary>Shapes <paramref name="collider"/> at this transform: it is told whenever the chain moves.</summary>
+    internal void AddCollider(Physics.Collider collider) => (colliders ??= []).Add(collider);
+
+    internal void RemoveCollider(Physics.Collider collider) => colliders?.Remove(collider);
+
     /// <summary>Tells the renderers here that they may look different (moved, switched on or off).</summary>
     internal void MarkRenderersStale()
     {
@@ -217,6 +223,10 @@ public sealed class Transform
     {
         chainChangedAt = stamp;
         MarkRenderersStale();
+        if (colliders is not null)
+        {
+            foreach (var collider in colliders) collider.MarkStale();
+        }
         foreach (var child in children) child.StampChain(stamp);
     }
 

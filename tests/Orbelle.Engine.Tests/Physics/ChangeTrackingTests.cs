@@ -21,7 +21,7 @@ public class ChangeTrackingTests
         return (holder, zone, probe, probe.AddComponent<ContactLog>());
     }
 
-    public static TheoryData<string> Moves => ["zone moved", "zone's parent moved", "zone shrunk", "probe moved"];
+    public static TheoryData<string> Moves => ["zone moved", "zone's parent moved", "zone shrunk", "zone's offset moved", "zone made solid", "probe moved"];
 
     [Theory]
     [MemberData(nameof(Moves))]
@@ -36,6 +36,8 @@ public class ChangeTrackingTests
             case "zone moved": zone.Transform.Position = new Vector3(10f, 0f, 0f); break;
             case "zone's parent moved": holder.Transform.Position = new Vector3(0f, 10f, 0f); break;
             case "zone shrunk": zone.GetComponent<CircleCollider>()!.radius = 0.5f; break;
+            case "zone's offset moved": zone.GetComponent<CircleCollider>()!.offset = new Vector3(-4f, 0f, 0f); break;
+            case "zone made solid": zone.GetComponent<CircleCollider>()!.isTrigger = false; break;
             case "probe moved": probe.Transform.Position = new Vector3(-5f, 0f, 0f); break;
         }
         scene.Step();
@@ -132,5 +134,64 @@ public class ChangeTrackingTests
         bar.Transform.EulerZ = 0f;
         scene.Step();
         Assert.Equal(["TriggerEnter:Zone"], barLog.Entries);
+    }
+
+    [Fact]
+    public void A_static_collider_moved_by_script_enters_stays_in_and_leaves_a_frozen_trigger_on_the_steps_it_does()
+    {
+        var zone = scene.Object("Zone", Vector3.Zero);
+        PhysicsScene.Circle(zone, 3f, trigger: true);
+        // A solid circle with no body walked across a frozen trigger inside the zone, which moves once itself.
+        var sensor = scene.Object("Sensor", Vector3.Zero);
+        scene.Body(sensor).isKinematic = true;
+        PhysicsScene.Circle(sensor, 1f, trigger: true);
+        var log = sensor.AddComponent<ContactLog>();
+        var walker = scene.Object("Walker", new Vector3(12f, 0f, 0f));
+        PhysicsScene.Circle(walker, 0.5f);
+        float[] walk = [8f, 3f, 1.2f, 1f, 0f, -0.5f, -6f, -6f];
+        string[][] expected =
+        [
+            ["TriggerEnter:Zone"], ["TriggerStay:Zone"], ["TriggerStay:Zone", "TriggerEnter:Walker"], ["TriggerStay:Zone", "TriggerStay:Walker"],
+            ["TriggerStay:Zone", "TriggerStay:Walker"], ["TriggerStay:Zone", "TriggerStay:Walker"], ["TriggerStay:Zone", "TriggerExit:Walker"],
+            ["TriggerStay:Zone"],
+        ];
+
+        for (var i = 0; i < walk.Length; i++)
+        {
+            walker.Transform.Position = new Vector3(walk[i], 0.2f, 0f);
+            if (i == 4) sensor.Transform.Position = new Vector3(0.5f, 0f, 0f);
+            log.Entries.Clear();
+            scene.Step();
+            Assert.Equal(expected[i], log.Entries);
+        }
+    }
+
+    [Fact]
+    public void A_frozen_body_turning_an_arm_into_a_trigger_keeps_the_pairs_of_its_centred_circle()
+    {
+        var zone = scene.Object("Zone", Vector3.Zero);
+        PhysicsScene.Circle(zone, 2f, trigger: true);
+        var gate = scene.Object("Gate", new Vector3(0f, 3f, 0f));
+        PhysicsScene.Circle(gate, 0.5f);
+        var turner = scene.Object("Turner", Vector3.Zero);
+        scene.Body(turner).isKinematic = true;
+        PhysicsScene.Circle(turner, 0.5f);
+        var arm = scene.Object("Arm", new Vector3(3f, 0f, 0f), turner);
+        PhysicsScene.Box(arm, 0.4f, 0.4f).isTrigger = true;
+        var log = turner.AddComponent<ContactLog>();
+        float[] turns = [0f, 30f, 60f, 90f, 90f, 0f];
+        string[][] expected =
+        [
+            ["TriggerEnter:Zone"], ["TriggerStay:Zone"], ["TriggerStay:Zone"], ["TriggerStay:Zone", "TriggerEnter:Gate"],
+            ["TriggerStay:Zone", "TriggerStay:Gate"], ["TriggerStay:Zone", "TriggerExit:Gate"],
+        ];
+
+        for (var i = 0; i < turns.Length; i++)
+        {
+            turner.Transform.EulerZ = turns[i];
+            log.Entries.Clear();
+            scene.Step();
+            Assert.Equal(expected[i], log.Entries);
+        }
     }
 }
