@@ -2,9 +2,9 @@ namespace Orbelle.Game;
 
 /// <summary>
 /// The level's background object. Its star layer is one tile (its child "Stars") repeated on a grid anchored at the
-/// object, so it drifts with the parallax; tiles lie only on the cells the view overlaps (the rig asks after each move), so however far the
-/// camera zooms out the layer covers the view and no more. A tile keeps its cell while the cell stays in view, so the
-/// drawer's smoothing between frames never sees it jump.
+/// object, so it drifts with the parallax; tiles lie only on the cells the view overlaps (the rig asks after each
+/// move), so however far the camera zooms out the layer covers the view and no more. A tile keeps its cell while the
+/// cell stays in view, so the drawer's smoothing between frames never sees it jump.
 /// </summary>
 public sealed class Background : Component
 {
