@@ -24,6 +24,7 @@ public static class CommandLine
           --fullscreen          start in full screen (F11 toggles)
           --dev                 development keys on
           --log, --log-detail   game diagnostics, and their details, in the log
+          --version             the game's version
           --help                this text
 
         Settings live in $XDG_CONFIG_HOME/orbelle/settings.json (else ~/.config/orbelle/settings.json).
@@ -121,6 +122,10 @@ public static class CommandLine
                     break;
                 case "--help" or "-h":
                     options = options with { Help = true };
+                    break;
+                case "--version":
+                    NoValue();
+                    options = options with { Version = true };
                     break;
                 default:
                     throw new UsageException($"unknown option {args[i]} (see --help)");

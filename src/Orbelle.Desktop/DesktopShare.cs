@@ -14,6 +14,6 @@ public sealed partial class DesktopShare(Func<byte[]?> lastFramePng) : IShareHos
 
     public byte[]? CaptureScreenPng() => lastFramePng();
 
-    [LibraryImport("libSDL2-2.0.so.0", EntryPoint = "SDL_SetClipboardText", StringMarshalling = StringMarshalling.Utf8)]
+    [LibraryImport(SdlLibrary.Name, EntryPoint = "SDL_SetClipboardText", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int SetClipboard(string text);
 }

@@ -46,4 +46,6 @@ public sealed record LaunchOptions
     public bool LogDetail { get; init; }
 
     public bool Help { get; init; }
+
+    public bool Version { get; init; }
 }

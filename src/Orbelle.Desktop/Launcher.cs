@@ -42,6 +42,11 @@ public static class Launcher
                 Console.WriteLine(CommandLine.Help);
                 return ExitOk;
             }
+            if (options.Version)
+            {
+                Console.WriteLine($"orbelle {BuildVersion.Text}");
+                return ExitOk;
+            }
             script = LoadScript(options.InputFile);
             options = options with { DataDir = options.DataDir ?? DataFolders.DataDirectory() ?? throw new UsageException(DataFolders.NoDataFolder) };
         }
@@ -52,6 +57,7 @@ public static class Launcher
         }
 
         using var log = new LogFile(options.DataDir);
+        Log.Info($"Orbelle {BuildVersion.Text} on {System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}");
         foreach (var warning in pendingWarnings) Log.Warning(warning);
         if (!DataFolders.HomeIsSet)
         {

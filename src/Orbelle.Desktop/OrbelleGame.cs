@@ -84,6 +84,7 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Orbelle";
+        WindowIcon.Set(Window.Handle, content);
         Window.ClientSizeChanged += (_, _) => FollowWindowSize("resized");
         // Losing the focus is the desktop's "sent to the background"; the game's pause panel listens.
         Activated += (_, _) => pauseChange = false;

@@ -23,9 +23,9 @@ public static partial class SdlDisplay
         public nint DriverData;
     }
 
-    [LibraryImport("libSDL2-2.0.so.0", EntryPoint = "SDL_GetCurrentDisplayMode")]
+    [LibraryImport(SdlLibrary.Name, EntryPoint = "SDL_GetCurrentDisplayMode")]
     private static partial int GetCurrentDisplayMode(int displayIndex, out DisplayMode mode);
 
-    [LibraryImport("libSDL2-2.0.so.0", EntryPoint = "SDL_GetDisplayDPI")]
+    [LibraryImport(SdlLibrary.Name, EntryPoint = "SDL_GetDisplayDPI")]
     private static partial int GetDisplayDpi(int displayIndex, out float diagonal, out float horizontal, out float vertical);
 }

@@ -173,6 +173,25 @@ public sealed class LauncherTests : IDisposable
         Assert.StartsWith($"orbelle: {script}: line 2: ", error.ToString(), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void VersionPrintsTheBuildsOneVersionAndStartsNothing()
+    {
+        var output = new StringWriter();
+        var before = Console.Out;
+        Console.SetOut(output);
+        try
+        {
+            Assert.Equal(0, Run("--version"));
+        }
+        finally
+        {
+            Console.SetOut(before);
+        }
+        var version = typeof(Launcher).Assembly.GetName().Version!;
+        Assert.Equal($"orbelle {version.Major}.{version.Minor}.{version.Build}", output.ToString().Trim());
+        Assert.False(File.Exists(Path.Combine(folder, LogFile.FileName)));
+    }
+
     /// <summary>Stars already stored in the data folder choose the difficulty; --difficulty overrides them.</summary>
     [Theory]
     [InlineData(0, 0, null, "easy")]
