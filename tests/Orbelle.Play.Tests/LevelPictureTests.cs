@@ -80,6 +80,8 @@ public sealed class LevelPictureTests : IDisposable
     [InlineData("""{"t":1,"x":0,"y":0}""")]
     [InlineData("""{"t":1,"x":0,"status":"SPACE"}""")]
     [InlineData("""{"t":1,"x":0,"y":0,"status":null}""")]
+    [InlineData("""{"t":1,"x":0,"y":0,"status":"FLYING"}""")]
+    [InlineData("""{"t":1,"x":0,"y":0,"status":2}""")]
     [InlineData("not a trace")]
     public void A_trace_line_that_is_not_a_point_is_named_by_its_file_and_line(string bad)
     {
@@ -90,6 +92,13 @@ public sealed class LevelPictureTests : IDisposable
 
         Assert.StartsWith(trace + ":3:", error.Message);
     }
+
+    [Theory]
+    [InlineData("orbelle")]
+    [InlineData("Orbelle.Desktop")]
+    [InlineData("MonoGame.Framework")]
+    public void The_authoring_tool_draws_without_the_host_or_its_window(string assembly) =>
+        Assert.DoesNotContain(assembly, typeof(MapPainter).Assembly.GetReferencedAssemblies().Select(a => a.Name));
 
     private string Write(params (double T, float X, float Y, string Status)[] points)
     {

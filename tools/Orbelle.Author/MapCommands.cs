@@ -102,7 +102,7 @@ public static class MapCommands
         }
         else if ((options.Value("--route-file") ?? (options.Has("--route") ? RouteCheck.RouteFile(contentRoot, scene) : null)) is { } routeFile)
         {
-            if (!File.Exists(routeFile)) throw new ArgumentException($"no route {routeFile}");
+            if (!File.Exists(routeFile)) throw new ArgumentException($"no route {routeFile} (--route-file FILE draws another)");
             var replay = PathSampler.Run(contentRoot, scene, routeFile);
             map = replay.Map;
             marks = RouteMarks.Of(map, replay.Path);
@@ -128,7 +128,7 @@ public static class MapCommands
         var end = marks.Finish is { } finish
             ? Invariant($"finish at {marks.Clock(finish):0.0} s")
             : Invariant($"no finish, ends at {marks.Clock(marks.Last):0.0} s ({marks.Last.Status})");
-        return $"{end}, {marks.TakenStars.Count} of {map.Stars.Count} stars on the path, {marks.Hits.Count} hearts lost";
+        return $"{end}, {marks.TakenStars.Count} of {map.Stars.Count} stars on the path, {marks.Hits.Count} {(marks.Hits.Count == 1 ? "heart" : "hearts")} lost";
     }
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);

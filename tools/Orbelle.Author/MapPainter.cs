@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Orbelle.Engine.Rendering;
+using Orbelle.Game;
 using SkiaSharp;
 using Svg.Skia;
 
@@ -22,6 +23,8 @@ public sealed class MapPainter(string contentRoot) : IDisposable
 
     private const float HiddenAlpha = 0.35f;
 
+    private const string FontFile = "Comfortaa-Bold.ttf";
+
     /// <summary>Clock marks are this far apart at least, in seconds; the step grows until there are no more than <see cref="MaxClockMarks"/>.</summary>
     private static readonly double[] ClockSteps = [1, 2, 5, 10, 15, 20, 30, 60, 120];
 
@@ -36,7 +39,8 @@ public sealed class MapPainter(string contentRoot) : IDisposable
     private static readonly SKColor Shadow = new(0x05, 0x05, 0x12, 0xd0);
 
     private readonly Dictionary<string, SKSvg?> pictures = new(StringComparer.Ordinal);
-    private readonly SKTypeface typeface = SKTypeface.FromFile(Path.Combine(contentRoot, "fonts", "Comfortaa-Bold.ttf")) ?? SKTypeface.Default;
+    private readonly SKTypeface typeface = SKTypeface.FromFile(Path.Combine(contentRoot, "fonts", FontFile))
+        ?? throw new FileNotFoundException($"the pictures' font {Path.Combine(contentRoot, "fonts", FontFile)} cannot be read");
 
     public void Dispose()
     {
@@ -51,7 +55,7 @@ public sealed class MapPainter(string contentRoot) : IDisposable
         var text = Math.Clamp(width / 70f, 11f, 26f);
         var top = (caption.Count + 0.6f) * text * 1.35f;
         var bottom = text * 2.4f;
-        var extent = map.Extent.Expanded(Margin);
+        var extent = Extent(map, route);
         var scale = width / extent.Size.X;
         scale = MathF.Min(scale, width * MaxAspect / extent.Size.Y);
         var height = (int)MathF.Ceiling(top + extent.Size.Y * scale + bottom);
@@ -61,6 +65,9 @@ public sealed class MapPainter(string contentRoot) : IDisposable
         var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(Opaque(map.Background));
+        // The scene stays between the caption and the key, whatever flies beyond it.
+        canvas.Save();
+        canvas.ClipRect(new SKRect(0, top, width, height - bottom));
         using (var paint = new SKPaint { IsAntialias = true })
         {
             foreach (var sprite in map.Sprites) DrawSprite(canvas, view, sprite, paint);
@@ -69,9 +76,33 @@ public sealed class MapPainter(string contentRoot) : IDisposable
         DrawStars(canvas, view, map, route, text);
         DrawNames(canvas, view, map, text);
         if (route is not null) DrawRoute(canvas, view, route, text);
-        for (var i = 0; i < caption.Count; i++) Label(canvas, caption[i], text * 0.8f, (i + 1) * text * 1.35f, i == 0 ? text * 1.2f : text, Ink, SKTextAlign.Left);
-        Label(canvas, Key(route), text * 0.8f, height - text * 0.9f, text * 0.8f, Ink, SKTextAlign.Left);
+        canvas.Restore();
+        for (var i = 0; i < caption.Count; i++)
+            Label(canvas, caption[i], text * 0.8f, (i + 1) * text * 1.35f, Fitted(caption[i], i == 0 ? text * 1.2f : text, width - text * 1.6f), Ink, SKTextAlign.Left);
+        var key = Key(route);
+        Label(canvas, key, text * 0.8f, height - text * 0.9f, Fitted(key, text * 0.8f, width - text * 1.6f), Ink, SKTextAlign.Left);
         return bitmap;
+    }
+
+    /// <summary>
+    /// The scene's box with a margin, grown to take in the path as far as a quarter of the scene's size beyond it:
+    /// a player lost in space shows leaving, not the emptiness it went on into.
+    /// </summary>
+    private static Bounds Extent(MapScene map, RouteMarks? route)
+    {
+        var scene = map.Extent.Expanded(Margin);
+        if (route is null) return scene;
+        var reach = scene.Expanded(MathF.Max(10f, MathF.Max(scene.Size.X, scene.Size.Y) / 4f));
+        var min = scene.Min;
+        var max = scene.Max;
+        foreach (var point in route.Path)
+        {
+            var at = new Vector2(point.X, point.Y);
+            if (!reach.Contains(at)) continue;
+            min = Vector2.Min(min, at - new Vector2(1f));
+            max = Vector2.Max(max, at + new Vector2(1f));
+        }
+        return Bounds.FromMinMax(min, max);
     }
 
     public static void Save(SKBitmap bitmap, string path)
@@ -161,13 +192,19 @@ public sealed class MapPainter(string contentRoot) : IDisposable
         }
     }
 
+    /// <summary>The planets' names under them, those that have room: a name that would run into one before it is left out.</summary>
     private void DrawNames(SKCanvas canvas, View view, MapScene map, float text)
     {
         var size = text * 0.7f;
+        var written = new List<SKRect>();
         foreach (var planet in map.Planets)
         {
             var at = view.At(planet.Position.X, planet.Position.Y - planet.Radius);
-            Label(canvas, planet.Hidden ? planet.Name + " (hidden)" : planet.Name, at.X, at.Y + size * 1.2f, size, Ink.WithAlpha(0xd0), SKTextAlign.Center);
+            var name = planet.Hidden ? planet.Name + " (hidden)" : planet.Name;
+            var box = Box(name, at.X, at.Y + size * 1.2f, size);
+            if (written.Exists(box.IntersectsWith)) continue;
+            written.Add(box);
+            Label(canvas, name, at.X, at.Y + size * 1.2f, size, Ink.WithAlpha(0xd0), SKTextAlign.Center);
         }
         if (map.Start is { } start)
         {
@@ -220,7 +257,7 @@ public sealed class MapPainter(string contentRoot) : IDisposable
         canvas.DrawCircle(place, text * 0.4f, dot);
         dot.Color = Shadow;
         canvas.DrawCircle(place, text * 0.2f, dot);
-        var words = route.Finish is null ? $"ends {Seconds(route.Clock(last))} ({last.Status.ToLowerInvariant()})" : "finish " + Seconds(route.Clock(last));
+        var words = route.Finish is null ? $"ends {Seconds(route.Clock(last))} ({last.Status.ToString().ToLowerInvariant()})" : "finish " + Seconds(route.Clock(last));
         Label(canvas, words, place.X + text * 0.7f, place.Y + text * 1.4f, text, route.Finish is null ? Missed : Taken, SKTextAlign.Left);
     }
 
@@ -257,7 +294,7 @@ public sealed class MapPainter(string contentRoot) : IDisposable
         }
     }
 
-    private static bool IsFlight(TracePoint point) => point.Status is "SPACE" or "ATMOSPHERE";
+    private static bool IsFlight(TracePoint point) => StatusExtensions.IsFlying(point.Status);
 
     private static bool Jumped(TracePoint a, TracePoint b) =>
         Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y)) > RouteMarks.JumpDistance;
@@ -272,6 +309,22 @@ public sealed class MapPainter(string contentRoot) : IDisposable
             canvas.DrawLine(at.X - half, at.Y - half, at.X + half, at.Y + half, paint);
             canvas.DrawLine(at.X - half, at.Y + half, at.X + half, at.Y - half, paint);
         }
+    }
+
+    /// <summary>The size <paramref name="words"/> take at most, smaller where they would run wider than <paramref name="room"/>.</summary>
+    private float Fitted(string words, float size, float room)
+    {
+        using var font = new SKFont(typeface, size);
+        var width = font.MeasureText(words);
+        return width > room ? size * room / width : size;
+    }
+
+    /// <summary>Where centred text with its baseline at <paramref name="y"/> lies, with a little room round it.</summary>
+    private SKRect Box(string words, float x, float y, float size)
+    {
+        using var font = new SKFont(typeface, size);
+        var half = font.MeasureText(words) / 2f + size * 0.3f;
+        return new SKRect(x - half, y - size, x + half, y + size * 0.3f);
     }
 
     /// <summary>Text with a dark edge, readable over any sprite.</summary>

@@ -51,6 +51,6 @@ public static class PathSampler
     private static TracePoint Sample(World world, Player player)
     {
         var at = player.Transform.Position;
-        return new TracePoint(world.Time.Elapsed, at.X, at.Y, player.status.ToString(), player.GetPlanetT()?.GameObject.Name);
+        return new TracePoint(world.Time.Elapsed, at.X, at.Y, player.status, player.GetPlanetT()?.GameObject.Name);
     }
 }

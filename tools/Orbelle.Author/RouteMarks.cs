@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orbelle.Game;
 
 namespace Orbelle.Author;
 
@@ -43,14 +44,14 @@ public sealed class RouteMarks
         {
             var point = path[i];
             var before = i > 0 ? path[i - 1] : null;
-            if (point.Status == "START") appeared = true;
+            if (point.Status == PStatus.START) appeared = true;
             else if (appeared && !clockSet)
             {
                 marks.ClockStart = point.T;
                 clockSet = true;
             }
-            if (point.Status == "HIT" && before?.Status != "HIT") marks.Hits.Add(point);
-            if (point.Status == "BAILE" && marks.Finish is null) marks.Finish = point;
+            if (point.Status == PStatus.HIT && before?.Status != PStatus.HIT) marks.Hits.Add(point);
+            if (point.Status == PStatus.BAILE && marks.Finish is null) marks.Finish = point;
             marks.NoteStars(map, before ?? point, point);
         }
         return marks;
