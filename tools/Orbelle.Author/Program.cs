@@ -1,7 +1,7 @@
 using Orbelle.Author;
 using Orbelle.Engine.Content;
 
-const string Usage = "usage: orbelle-author adjust-atmospheres SCENE [--seed N] [--write]\n       orbelle-author verify [SCENE...]";
+const string Usage = "usage: orbelle-author adjust-atmospheres SCENE [--seed N] [--write]\n       orbelle-author verify [SCENE...]\n" + MapCommands.Usage;
 var content = ContentPaths.FindContentRoot();
 try
 {
@@ -9,6 +9,8 @@ try
     {
         ["adjust-atmospheres", var scene, .. var rest] => AdjustAtmospheres(scene, rest),
         ["verify", .. var scenes] => Verify(scenes),
+        ["map", var scene, .. var rest] => MapCommands.Map(content, scene, rest),
+        ["sheet", .. var rest] => MapCommands.Sheet(content, rest),
         _ => Fail(Usage, 2),
     };
 }

@@ -60,9 +60,9 @@ public static class RouteCheck
         return outcome;
     }
 
-    private static string RouteFile(string contentRoot, string scene) => Path.Combine(contentRoot, "input", scene + ".jsonl");
+    internal static string RouteFile(string contentRoot, string scene) => Path.Combine(contentRoot, "input", scene + ".jsonl");
 
-    private static (string Level, Difficulty Difficulty)? LevelOf(string scene)
+    internal static (string Level, Difficulty Difficulty)? LevelOf(string scene)
     {
         foreach (var (id, info) in LevelConfig.levelDictionary)
         {
