@@ -9,6 +9,8 @@ namespace Orbelle.Desktop;
 /// <summary>The game's side of <see cref="GameHooks"/>: the run's switches, the level catalogue and its services.</summary>
 public static class GameWiring
 {
+    private static readonly TimeSpan ReportFlushWait = TimeSpan.FromSeconds(10);
+
     public static void Install()
     {
         GameHooks.Configure = Configure;
@@ -87,6 +89,10 @@ public static class GameWiring
                 ["time"] = Math.Round(hud.timecount, 3),
             };
         }
+        // What the report says is stored must be in the file: changes still waiting get a bounded wait first.
+        Preferences.Flush(ReportFlushWait);
+        var unsaved = Preferences.UnsavedKeys;
+        report["progressUnsaved"] = new JsonArray([.. unsaved.Select(key => JsonValue.Create(key))]);
         if (world.FindObjectOfType<LevelComplete>()?.Result is { } result)
         {
             report["levelResult"] = new JsonObject
@@ -95,6 +101,7 @@ public static class GameWiring
                 ["stars"] = result.Stars,
                 ["time"] = result.Time,
                 ["stored"] = result.Stored,
+                ["saved"] = unsaved.Count == 0,
             };
         }
         FillPlayer(report);

@@ -61,7 +61,7 @@ public sealed class LauncherTests : IDisposable
         Assert.Equal("""{"hearts":3,"stars":2,"targetStars":0,"starsInLevel":0,"time":12.5}""", before["hud"]!.ToJsonString());
         Assert.False(before.ContainsKey("levelResult"));
         // Outside the catalogue there is no time limit and no star target: hearts and stars earn two.
-        Assert.Equal("""{"completed":true,"stars":2,"time":12,"stored":2}""", after["levelResult"]!.ToJsonString());
+        Assert.Equal("""{"completed":true,"stars":2,"time":12,"stored":2,"saved":true}""", after["levelResult"]!.ToJsonString());
     }
 
     [Theory]

@@ -19,4 +19,12 @@ public interface IPreferenceStore
     void DeleteKey(string key);
 
     void DeleteAll();
+
+    /// <summary>
+    /// Reads and writes several values as one: <paramref name="change"/> reads the stored values through the store
+    /// it is given and writes there, and its writes are kept all or none; another copy of the game writing at the
+    /// same moment cannot come between its reads and its writes (it may be run again to make sure of that, so it
+    /// must change nothing but the store it is given).
+    /// </summary>
+    void Update(Action<IPreferenceStore> change);
 }

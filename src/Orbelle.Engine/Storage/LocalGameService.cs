@@ -1,18 +1,32 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Orbelle.Engine.Storage;
 
 /// <summary>
 /// The desktop's game service: the local player is always the one signed in, and scores and achievements are
-/// kept in tables of the progress database (in memory when there is no database file). Callbacks run at once,
-/// on the caller's thread.
+/// kept in tables of the progress database (in memory when there is no database file). A report is written at
+/// once when the file is free, its callback run on the caller's thread; when another copy of the game holds the
+/// file, or the disk is full, it is written off the game's thread as soon as it can be, and its callback runs there.
 /// </summary>
 public sealed class LocalGameService : IDisposable
 {
     private const string InMemory = ":memory:";
 
+    /// <summary>How long a report on the game's thread waits for the file's lock, in milliseconds.</summary>
+    private const int LockWaitMs = 20;
+
+    /// <summary>How long a report retried off the game's thread waits for the lock each time, in milliseconds.</summary>
+    private const int RetryWaitMs = 1000;
+
+    /// <summary>How long closing the service keeps trying to write reports still waiting.</summary>
+    private static readonly TimeSpan ExitWait = TimeSpan.FromSeconds(10);
+
     private readonly SqliteConnection connection;
+    private readonly Lock gate = new();
+    private readonly BackgroundRetry retry = new("Game service", TimeSpan.FromSeconds(1));
+    private bool failing;
 
     private LocalGameService(SqliteConnection connection) => this.connection = connection;
 
@@ -70,7 +84,12 @@ public sealed class LocalGameService : IDisposable
         Query("SELECT achievement, progress, updated FROM game_achievements ORDER BY achievement",
             r => new AchievementRecord(r.GetString(0), r.GetDouble(1), ParseUtc(r.GetString(2))));
 
-    public void Dispose() => connection.Dispose();
+    public void Dispose()
+    {
+        if (!retry.Flush(ExitWait)) Log.Error($"Game service: {retry.Count} scores or achievements could not be saved");
+        retry.Dispose();
+        lock (gate) connection.Dispose();
+    }
 
     private static LocalGameService Create(SqliteConnection connection)
     {
@@ -91,26 +110,69 @@ public sealed class LocalGameService : IDisposable
 
     private void Report(Action<bool> callback, string sql, string id, object value)
     {
-        bool ok;
+        var now = DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture);
+        if (retry.Count == 0 && gate.TryEnter())
+        {
+            try
+            {
+                if (TryWrite(sql, id, value, now, LockWaitMs))
+                {
+                    callback(true);
+                    return;
+                }
+            }
+            finally
+            {
+                gate.Exit();
+            }
+        }
+        retry.Add(() =>
+        {
+            lock (gate)
+            {
+                if (!TryWrite(sql, id, value, now, RetryWaitMs)) return false;
+            }
+            callback(true);
+            return true;
+        });
+    }
+
+    /// <summary>Called holding the connection; false when the file could not take the report now (logged once a spell).</summary>
+    private bool TryWrite(string sql, string id, object value, string now, int lockWaitMs)
+    {
+        var begun = false;
         try
         {
+            // The lock straight through SQLite: a command would retry a busy lock for seconds on its own.
+            SqliteException.ThrowExceptionForRC(raw.sqlite3_busy_timeout(connection.Handle, lockWaitMs), connection.Handle);
+            SqliteException.ThrowExceptionForRC(raw.sqlite3_exec(connection.Handle, "BEGIN IMMEDIATE"), connection.Handle);
+            begun = true;
             using var command = connection.CreateCommand();
             command.CommandText = sql;
             command.Parameters.AddWithValue("$id", id);
             command.Parameters.AddWithValue("$value", value);
-            command.Parameters.AddWithValue("$now", DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture));
+            command.Parameters.AddWithValue("$now", now);
             command.ExecuteNonQuery();
-            ok = true;
+            SqliteDatabase.Execute(connection, "COMMIT");
         }
         catch (SqliteException e)
         {
-            Log.Warning($"Game service could not record {id}: {e.Message}");
-            ok = false;
+            if (begun) SqliteDatabase.TryRollBack(connection);
+            if (!failing) Log.Warning($"Game service could not record {id} ({e.Message}); keeping it and retrying");
+            failing = true;
+            return false;
         }
-        callback(ok);
+        if (failing) Log.Info("Game service: the reports kept waiting are saved");
+        failing = false;
+        return true;
     }
 
     private List<T> Query<T>(string sql, Func<SqliteDataReader, T> read)
+    {
+        lock (gate) return QueryHeld(sql, read);
+    }
+
+    private List<T> QueryHeld<T>(string sql, Func<SqliteDataReader, T> read)
     {
         using var command = connection.CreateCommand();
         command.CommandText = sql;

@@ -20,4 +20,6 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     public void DeleteKey(string key) => values.Remove(key);
 
     public void DeleteAll() => values.Clear();
+
+    public void Update(Action<IPreferenceStore> change) => change(this);
 }

@@ -6,7 +6,10 @@ namespace Orbelle.Engine.Storage;
 /// Opens the preference store in a data folder and recovers from what can go wrong there: a store file that is
 /// not readable is moved aside (never deleted), a fresh one started and every row SQLite can still read carried
 /// into it; a folder, device or pipe standing where the file belongs is moved aside too; a data folder that cannot be written
-/// leaves the game playable on a memory store. Each of these has a warning for the player.
+/// leaves the game playable on a memory store; so does a folder, device or pipe standing where SQLite keeps its
+/// journal files. Each of these has a warning for the player. Only one copy of the game recovers at a time, and
+/// each looks again once it may: what it found broken may by then be another copy's fresh, healthy store, which
+/// must never be moved aside.
 /// </summary>
 public static class PreferenceStoreOpener
 {
@@ -16,25 +19,95 @@ public static class PreferenceStoreOpener
     private const int SqliteNotADatabase = 26;
     private static readonly string[] CompanionSuffixes = ["-wal", "-shm", "-journal"];
 
+    /// <summary>How long a copy waits for another that is recovering the store (it takes milliseconds).</summary>
+    private static readonly TimeSpan RecoveryWait = TimeSpan.FromSeconds(30);
+
     public static OpenedPreferences Open(string dataDirectory, StoreTiming? timing = null)
     {
         var path = System.IO.Path.Combine(dataDirectory, FileName);
         try
         {
             Directory.CreateDirectory(dataDirectory);
-            // SQLite would take a folder for an unwritable data folder, and wait forever on a pipe.
-            var kind = BoundedFile.KindOf(path);
-            if (kind is FileKind.Folder or FileKind.Special) return ReplaceNonFile(path, kind, dataDirectory, timing);
-            return Opened(SqlitePreferenceStore.Open(path, timing), null);
+            if (NeedsRecovery(path) is null) return Opened(SqlitePreferenceStore.Open(path, timing), null);
         }
         catch (Exception e) when (IsCorrupt(e))
         {
-            return RecoverCorrupt(path, dataDirectory, timing, e);
+            // Looked at again below, by the one copy that may recover.
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
             return InMemory(path, dataDirectory, e);
         }
+        return Recover(path, dataDirectory, timing);
+    }
+
+    /// <summary>What is wrong before SQLite is asked: it would take a folder for an unwritable data folder, and wait forever on a pipe.</summary>
+    private static string? NeedsRecovery(string path)
+    {
+        foreach (var file in (string[])[path, .. CompanionSuffixes.Select(suffix => path + suffix)])
+        {
+            var kind = BoundedFile.KindOf(file);
+            if (kind is FileKind.Folder or FileKind.Special) return file;
+        }
+        return null;
+    }
+
+    private static OpenedPreferences Recover(string path, string dataDirectory, StoreTiming? timing)
+    {
+        FileStream? recovering = null;
+        try
+        {
+            recovering = TakeRecoveryLock(path);
+            var standing = NeedsRecovery(path);
+            if (standing == path) return ReplaceNonFile(path, BoundedFile.KindOf(path), dataDirectory, timing);
+            if (standing is not null) return ReplaceCompanion(path, standing, dataDirectory, timing);
+            try
+            {
+                return Opened(SqlitePreferenceStore.Open(path, timing), null);
+            }
+            catch (Exception e) when (IsCorrupt(e))
+            {
+                return RecoverCorrupt(path, dataDirectory, timing, e);
+            }
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            return InMemory(path, dataDirectory, e);
+        }
+        finally
+        {
+            recovering?.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// Holds prefs.db.lock while this copy recovers; another copy waits for it. The file stays behind: removing it
+    /// could let a waiting copy lock a name another has just made anew.
+    /// </summary>
+    private static FileStream TakeRecoveryLock(string path)
+    {
+        var deadline = Environment.TickCount64 + (long)RecoveryWait.TotalMilliseconds;
+        while (true)
+        {
+            try
+            {
+                return new FileStream(path + ".lock", FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            }
+            catch (IOException) when (Environment.TickCount64 < deadline)
+            {
+                Thread.Sleep(20);
+            }
+        }
+    }
+
+    private static OpenedPreferences ReplaceCompanion(string path, string companion, string dataDirectory, StoreTiming? timing)
+    {
+        var what = BoundedFile.KindOf(companion) == FileKind.Folder ? "a folder" : "a device or pipe";
+        var aside = MoveAsideOne(companion);
+        var warning = $"SQLite's file {System.IO.Path.GetFileName(companion)} beside the progress file was {what}. " +
+                      $"It was moved to {aside}; progress is kept in the same file as before.";
+        Log.Warning($"Preference store {path}: {companion} was {what}, not a file; kept it as {aside}");
+        return OpenFresh(path, dataDirectory, timing, warning);
     }
 
     private static OpenedPreferences ReplaceNonFile(string path, FileKind kind, string dataDirectory, StoreTiming? timing)
@@ -110,18 +183,39 @@ public static class PreferenceStoreOpener
         e is InvalidDataException ||
         e is SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase };
 
-    /// <summary>Renames the store file (or what stands in its place) and its journal files with a timestamp suffix; returns the new name.</summary>
+    /// <summary>
+    /// Renames the store file (or what stands in its place) and its journal files with a timestamp suffix; returns
+    /// the new name. The journal files go first: a fresh store must never find the old one's journal beside it.
+    /// </summary>
     private static string MoveAside(string path)
     {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        var aside = $"{path}.corrupt-{stamp}";
-        for (var n = 2; System.IO.Path.Exists(aside); n++) aside = $"{path}.corrupt-{stamp}-{n}";
-        if (BoundedFile.KindOf(path) == FileKind.Folder) Directory.Move(path, aside);
-        else File.Move(path, aside);
+        var aside = AsideName(path);
         foreach (var suffix in CompanionSuffixes)
         {
             if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
         }
+        Move(path, aside);
         return aside;
+    }
+
+    private static string MoveAsideOne(string path)
+    {
+        var aside = AsideName(path);
+        Move(path, aside);
+        return aside;
+    }
+
+    private static string AsideName(string path)
+    {
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var aside = $"{path}.corrupt-{stamp}";
+        for (var n = 2; System.IO.Path.Exists(aside); n++) aside = $"{path}.corrupt-{stamp}-{n}";
+        return aside;
+    }
+
+    private static void Move(string path, string aside)
+    {
+        if (BoundedFile.KindOf(path) == FileKind.Folder) Directory.Move(path, aside);
+        else File.Move(path, aside);
     }
 }

@@ -13,6 +13,15 @@ public static class Preferences
     /// <summary>The database file behind <see cref="Store"/>; none while progress is held in memory.</summary>
     public static string? DatabasePath { get; private set; }
 
+    /// <summary>Changes the game has made that are not in the file yet (waiting for another copy's lock, or room on the disk).</summary>
+    public static int UnsavedChanges => (Store as SqlitePreferenceStore)?.KeptWrites ?? 0;
+
+    /// <summary>The keys of those changes.</summary>
+    public static IReadOnlyList<string> UnsavedKeys => (Store as SqlitePreferenceStore)?.KeptKeys ?? [];
+
+    /// <summary>Waits up to <paramref name="wait"/> for the unsaved changes to reach the file; true when none is left.</summary>
+    public static bool Flush(TimeSpan wait) => (Store as SqlitePreferenceStore)?.Flush(wait) ?? true;
+
     public static OpenedPreferences Open(string dataDirectory) => Use(PreferenceStoreOpener.Open(dataDirectory));
 
     /// <summary>Makes a store opened elsewhere (on a worker thread, say) the one in use.</summary>

@@ -53,4 +53,17 @@ public static class SqliteDatabase
         command.CommandText = sql;
         command.ExecuteNonQuery();
     }
+
+    /// <summary>Rolls back after a failed write; SQLite has already done so itself after some errors, which is no fault.</summary>
+    public static void TryRollBack(SqliteConnection connection)
+    {
+        try
+        {
+            Execute(connection, "ROLLBACK");
+        }
+        catch (SqliteException e)
+        {
+            Log.Info($"{connection.DataSource}: rollback after a failed write: {e.Message}");
+        }
+    }
 }

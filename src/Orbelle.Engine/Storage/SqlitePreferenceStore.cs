@@ -5,62 +5,95 @@ namespace Orbelle.Engine.Storage;
 
 /// <summary>
 /// The preference store in one SQLite file. Each write is its own committed transaction in WAL mode with full
-/// sync, so a write that returned survives a killed process or a power cut. Reads always go to the file, so a
-/// second running copy of the game sees the writes of the first. A write that cannot commit (another copy holds
-/// the lock too long, the disk is full) is kept in memory, read back from there and retried on later calls, so no
-/// result is dropped and nothing throws into the game. Used from the main thread only.
+/// sync, so a write that returned without being kept survives a killed process or a power cut. Reads always go
+/// to the file, so a second running copy of the game sees the writes of the first. A write that cannot commit at
+/// once (another copy holds the lock, the disk is full) is kept in memory and read back from there, and a thread of
+/// the store's own commits it, in order, as soon as it can: the game's thread never waits more than
+/// <see cref="StoreTiming.LockWait"/>, no result is dropped and nothing throws into the game. The game's calls come
+/// from one thread.
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 {
-    private readonly SqliteConnection connection;
-    private readonly StoreTiming timing;
+    private readonly SqliteConnection reads;
+    private readonly SqliteCommand readSelect;
+    private readonly SqliteConnection writes;
     private readonly SqliteCommand select;
     private readonly SqliteCommand upsert;
     private readonly SqliteCommand delete;
+    private readonly StoreTiming timing;
 
-    // Writes not yet committed: a value, or null for a deleted key; applied after a pending delete-all.
-    private readonly Dictionary<string, object?> kept = [];
-    private bool keptDeleteAll;
-    private long nextRetry; // Environment.TickCount64, milliseconds
-    private int busyTimeout = -1; // milliseconds, as last set on the connection
+    // The write connection, held by whoever commits: the game's thread (never waiting for it) or the retrier.
+    private readonly Lock writeGate = new();
+    private int busyTimeout = -1; // milliseconds, as last set on the write connection
+    private bool failing;
 
-    private SqlitePreferenceStore(SqliteConnection connection, StoreTiming timing)
+    // Changes not yet committed, oldest first, and their writes laid together for reads.
+    private readonly Lock keptGate = new();
+    private readonly List<PreferenceChange> kept = [];
+    private PreferenceView keptWrites = new(NoValue);
+
+    private readonly BackgroundRetry retry;
+
+    private SqlitePreferenceStore(SqliteConnection reads, SqliteConnection writes, StoreTiming timing)
     {
-        this.connection = connection;
+        this.reads = reads;
+        this.writes = writes;
         this.timing = timing;
-        select = Prepare("SELECT value FROM prefs WHERE key = $key", "$key");
-        upsert = Prepare(
+        retry = new BackgroundRetry("Progress store", timing.RetryEvery);
+        readSelect = Prepare(reads, "SELECT value FROM prefs WHERE key = $key", "$key");
+        select = Prepare(writes, "SELECT value FROM prefs WHERE key = $key", "$key");
+        upsert = Prepare(writes,
             "INSERT INTO prefs (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value",
             "$key", "$value");
-        delete = Prepare("DELETE FROM prefs WHERE key = $key", "$key");
+        delete = Prepare(writes, "DELETE FROM prefs WHERE key = $key", "$key");
     }
 
-    public string Path => connection.DataSource;
+    public string Path => writes.DataSource;
 
-    /// <summary>Writes waiting in memory for the file to take them.</summary>
-    public int KeptWrites => kept.Count + (keptDeleteAll ? 1 : 0);
+    /// <summary>Changes waiting in memory for the file to take them.</summary>
+    public int KeptWrites
+    {
+        get
+        {
+            lock (keptGate) return kept.Count;
+        }
+    }
+
+    /// <summary>The keys of the values waiting in memory.</summary>
+    public IReadOnlyList<string> KeptKeys
+    {
+        get
+        {
+            lock (keptGate) return [.. keptWrites.Writes.Keys];
+        }
+    }
 
     /// <summary>
     /// Opens or creates the store. Throws <see cref="SqliteException"/> when the file cannot be opened for writing
-    /// or is not a database, and <see cref="InvalidDataException"/> when its integrity check fails.
+    /// or is not a database, and <see cref="InvalidDataException"/> when its integrity check fails or its table is
+    /// not the store's.
     /// </summary>
     public static SqlitePreferenceStore Open(string path, StoreTiming? timing = null)
     {
-        var connection = SqliteDatabase.OpenDurable(path);
+        var writes = SqliteDatabase.OpenDurable(path);
+        SqliteConnection? reads = null;
         try
         {
-            SqliteDatabase.Execute(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, value NOT NULL)");
-            using (var check = connection.CreateCommand())
+            SqliteDatabase.Execute(writes, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, value NOT NULL)");
+            using (var check = writes.CreateCommand())
             {
                 check.CommandText = "PRAGMA quick_check";
                 var result = check.ExecuteScalar() as string;
                 if (result != "ok") throw new InvalidDataException($"integrity check failed: {result}");
             }
-            return new SqlitePreferenceStore(connection, timing ?? StoreTiming.Default);
+            CheckLayout(writes);
+            reads = SqliteDatabase.Open(path);
+            return new SqlitePreferenceStore(reads, writes, timing ?? StoreTiming.Default);
         }
         catch
         {
-            connection.Dispose();
+            reads?.Dispose();
+            writes.Dispose();
             throw;
         }
     }
@@ -93,38 +126,60 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>Writes many values in one commit (a recovered store).</summary>
     public void SetAll(IReadOnlyList<KeyValuePair<string, object>> values)
     {
-        foreach (var (key, value) in values) kept[key] = value is int number ? (long)number : value;
-        Commit(timing.LockWait);
+        var view = new PreferenceView(NoValue);
+        foreach (var (key, value) in values) view.Writes[key] = value is int number ? (long)number : value;
+        Write(new PreferenceChange(view));
     }
 
     public int GetInt(string key, int defaultValue = 0) => Read(key) is long value ? (int)value : defaultValue;
 
-    public void SetInt(string key, int value) => Write(key, (long)value);
+    public void SetInt(string key, int value) => Write(One(key, (long)value));
 
     public string GetString(string key, string defaultValue = "") => Read(key) as string ?? defaultValue;
 
-    public void SetString(string key, string value) => Write(key, value);
+    public void SetString(string key, string value) => Write(One(key, value));
 
     public bool HasKey(string key) => Read(key) is not null;
 
-    public void DeleteKey(string key) => Write(key, null);
+    public void DeleteKey(string key) => Write(One(key, null));
 
     public void DeleteAll()
     {
-        kept.Clear();
-        keptDeleteAll = true;
-        Commit(timing.LockWait);
+        var view = new PreferenceView(NoValue);
+        view.DeleteAll();
+        Write(new PreferenceChange(view));
     }
 
-    /// <summary>Tries once more, waiting the full lock time, to commit what is kept; what still cannot be is logged.</summary>
+    public void Update(Action<IPreferenceStore> change)
+    {
+        lock (keptGate)
+        {
+            if (TryCommitNow(new PreferenceChange(new PreferenceView(NoValue), change))) return;
+            // Kept: what the game reads meanwhile is the change as it comes out on what is known now.
+            var view = new PreferenceView(Read);
+            change(view);
+            Keep(new PreferenceChange(view, change));
+        }
+    }
+
+    /// <summary>Waits up to <paramref name="wait"/> for the kept changes to be committed; true when none is left.</summary>
+    public bool Flush(TimeSpan wait) => retry.Flush(wait);
+
+    /// <summary>Keeps trying, for <see cref="StoreTiming.ExitWait"/> at most, to commit what is kept; what still cannot be is logged.</summary>
     public void Dispose()
     {
-        if (KeptWrites > 0 && !Commit(timing.LockWait))
-            Log.Error($"Progress store {Path}: {KeptWrites} values could not be saved: {string.Join(", ", kept.Keys)}");
-        select.Dispose();
-        upsert.Dispose();
-        delete.Dispose();
-        connection.Dispose();
+        if (!Flush(timing.ExitWait))
+            Log.Error($"Progress store {Path}: {KeptWrites} changes could not be saved: {string.Join(", ", KeptKeys)}");
+        retry.Dispose();
+        lock (writeGate)
+        {
+            readSelect.Dispose();
+            select.Dispose();
+            upsert.Dispose();
+            delete.Dispose();
+            reads.Dispose();
+            writes.Dispose();
+        }
     }
 
     /// <summary>
@@ -163,7 +218,25 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
-    private SqliteCommand Prepare(string sql, params string[] parameters)
+    private static object? NoValue(string key) => null;
+
+    private static PreferenceChange One(string key, object? value)
+    {
+        var view = new PreferenceView(NoValue);
+        view.Writes[key] = value;
+        return new PreferenceChange(view);
+    }
+
+    /// <summary>A file whose prefs table has other columns is no store of ours: every statement on it would fail.</summary>
+    private static void CheckLayout(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT group_concat(name, ',') FROM pragma_table_info('prefs')";
+        var columns = command.ExecuteScalar() as string;
+        if (columns != "key,value") throw new InvalidDataException($"its prefs table has the columns ({columns}), not (key,value)");
+    }
+
+    private static SqliteCommand Prepare(SqliteConnection connection, string sql, params string[] parameters)
     {
         var command = connection.CreateCommand();
         command.CommandText = sql;
@@ -174,58 +247,129 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     private object? Read(string key)
     {
-        RetryKept();
-        if (kept.TryGetValue(key, out var value)) return value;
-        if (keptDeleteAll) return null;
-        select.Parameters["$key"].Value = key;
-        return select.ExecuteScalar();
+        lock (keptGate)
+        {
+            if (keptWrites.Writes.TryGetValue(key, out var value)) return value;
+            if (keptWrites.DeletedAll) return null;
+        }
+        readSelect.Parameters["$key"].Value = key;
+        return readSelect.ExecuteScalar();
     }
 
-    private void Write(string key, object? value)
+    private void Write(PreferenceChange change)
     {
-        // Once writes are waiting, a new one joins them and waits only briefly: the game must not stall on every write.
-        var wait = KeptWrites == 0 ? timing.LockWait : timing.RetryWait;
-        kept[key] = value;
-        Commit(wait);
+        lock (keptGate)
+        {
+            if (!TryCommitNow(change)) Keep(change);
+        }
     }
 
-    private void RetryKept()
+    /// <summary>
+    /// Commits the change on the game's thread when nothing older is waiting and the write connection is free;
+    /// waits for the file's lock <see cref="StoreTiming.LockWait"/> at most. Called holding the kept changes' lock.
+    /// </summary>
+    private bool TryCommitNow(PreferenceChange change)
     {
-        if (KeptWrites == 0 || Environment.TickCount64 < nextRetry) return;
-        Commit(timing.RetryWait);
+        if (kept.Count > 0 || !writeGate.TryEnter()) return false;
+        try
+        {
+            return Commit(change, timing.LockWait);
+        }
+        finally
+        {
+            writeGate.Exit();
+        }
     }
 
-    /// <summary>Commits every kept write in one transaction; on failure keeps them all for a later retry.</summary>
-    private bool Commit(TimeSpan wait)
+    /// <summary>Called holding the kept changes' lock.</summary>
+    private void Keep(PreferenceChange change)
     {
-        var failing = nextRetry != 0;
+        kept.Add(change);
+        keptWrites.Add(change.Writes);
+        retry.Add(() => CommitKept(change));
+    }
+
+    /// <summary>Off the game's thread: commits the oldest kept change, waiting longer for the lock; true once it is in the file.</summary>
+    private bool CommitKept(PreferenceChange change)
+    {
+        bool committed;
+        try
+        {
+            lock (writeGate) committed = Commit(change, timing.RetryWait);
+        }
+        catch
+        {
+            // The update itself threw: it is given up (and logged), so it is no longer kept either.
+            Forget(change);
+            throw;
+        }
+        if (committed) Forget(change);
+        return committed;
+    }
+
+    private void Forget(PreferenceChange change)
+    {
+        lock (keptGate)
+        {
+            kept.Remove(change);
+            keptWrites = new PreferenceView(NoValue);
+            foreach (var left in kept) keptWrites.Add(left.Writes);
+        }
+    }
+
+    /// <summary>
+    /// Commits the change in one transaction; false when it cannot (it stays as it was, for a later try).
+    /// Called holding the write connection. An update runs again here, its reads seeing the file inside the transaction.
+    /// </summary>
+    private bool Commit(PreferenceChange change, TimeSpan wait)
+    {
         var begun = false;
         try
         {
             TakeWriteLock(wait);
             begun = true;
-            if (keptDeleteAll) SqliteDatabase.Execute(connection, "DELETE FROM prefs");
-            foreach (var (key, value) in kept)
-            {
-                var command = value is null ? delete : upsert;
-                command.Parameters["$key"].Value = key;
-                if (value is not null) command.Parameters["$value"].Value = value;
-                command.ExecuteNonQuery();
-            }
-            SqliteDatabase.Execute(connection, "COMMIT");
+            Apply(change.Update is null ? change.Writes : Rerun(change.Update));
+            SqliteDatabase.Execute(writes, "COMMIT");
+        }
+        catch (Exception e) when (e is not SqliteException)
+        {
+            // An update's own fault: nothing of it is written, and its caller hears of it.
+            if (begun) SqliteDatabase.TryRollBack(writes);
+            throw;
         }
         catch (SqliteException e)
         {
-            if (begun) TryRollBack();
+            if (begun) SqliteDatabase.TryRollBack(writes);
             if (!failing) Log.Warning($"Progress store {Path} could not be written ({e.Message}); keeping the values in memory and retrying");
-            nextRetry = Math.Max(Environment.TickCount64 + (long)timing.RetryEvery.TotalMilliseconds, 1);
+            failing = true;
             return false;
         }
         if (failing) Log.Info($"Progress store {Path}: the values kept in memory are saved");
-        kept.Clear();
-        keptDeleteAll = false;
-        nextRetry = 0;
+        failing = false;
         return true;
+    }
+
+    private PreferenceView Rerun(Action<IPreferenceStore> update)
+    {
+        var view = new PreferenceView(key =>
+        {
+            select.Parameters["$key"].Value = key;
+            return select.ExecuteScalar();
+        });
+        update(view);
+        return view;
+    }
+
+    private void Apply(PreferenceView change)
+    {
+        if (change.DeletedAll) SqliteDatabase.Execute(writes, "DELETE FROM prefs");
+        foreach (var (key, value) in change.Writes)
+        {
+            var command = value is null ? delete : upsert;
+            command.Parameters["$key"].Value = key;
+            if (value is not null) command.Parameters["$value"].Value = value;
+            command.ExecuteNonQuery();
+        }
     }
 
     /// <summary>
@@ -237,22 +381,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         var milliseconds = (int)wait.TotalMilliseconds;
         if (milliseconds != busyTimeout)
         {
-            SqliteException.ThrowExceptionForRC(raw.sqlite3_busy_timeout(connection.Handle, milliseconds), connection.Handle);
+            SqliteException.ThrowExceptionForRC(raw.sqlite3_busy_timeout(writes.Handle, milliseconds), writes.Handle);
             busyTimeout = milliseconds;
         }
-        SqliteException.ThrowExceptionForRC(raw.sqlite3_exec(connection.Handle, "BEGIN IMMEDIATE"), connection.Handle);
-    }
-
-    private void TryRollBack()
-    {
-        try
-        {
-            SqliteDatabase.Execute(connection, "ROLLBACK");
-        }
-        catch (SqliteException e)
-        {
-            // SQLite rolls back by itself after some errors; the writes stay kept either way.
-            Log.Info($"Progress store {Path}: rollback after a failed write: {e.Message}");
-        }
+        SqliteException.ThrowExceptionForRC(raw.sqlite3_exec(writes.Handle, "BEGIN IMMEDIATE"), writes.Handle);
     }
 }

@@ -1,11 +1,13 @@
 namespace Orbelle.Engine.Storage;
 
 /// <summary>
-/// How long the preference store waits for another copy of the game to release the write lock. A write waits
-/// <see cref="LockWait"/> once; after that its value is kept in memory and retried every <see cref="RetryEvery"/>,
-/// each retry waiting only <see cref="RetryWait"/> so the game never stalls on it.
+/// How long the preference store waits for another copy of the game to release the write lock. A write on the
+/// game's thread waits at most <see cref="LockWait"/>; a write that could not commit then is kept in memory and
+/// retried off that thread, each try waiting <see cref="RetryWait"/>, every <see cref="RetryEvery"/>. Closing the
+/// store keeps trying for <see cref="ExitWait"/> before it gives up on what is still kept.
 /// </summary>
-public sealed record StoreTiming(TimeSpan LockWait, TimeSpan RetryWait, TimeSpan RetryEvery)
+public sealed record StoreTiming(TimeSpan LockWait, TimeSpan RetryWait, TimeSpan RetryEvery, TimeSpan ExitWait)
 {
-    public static readonly StoreTiming Default = new(TimeSpan.FromSeconds(5), TimeSpan.FromMilliseconds(20), TimeSpan.FromSeconds(2));
+    public static readonly StoreTiming Default =
+        new(TimeSpan.FromMilliseconds(20), TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(10));
 }

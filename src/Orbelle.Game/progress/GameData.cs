@@ -57,8 +57,11 @@ public static class GameData
         if (stars >= previous)
         {
             var before = total;
-            Prefs.SetInt(level + "_" + GetStarPrefixDiff(), stars);
-            StoreTime(level, time);
+            var starsKey = level + "_" + GetStarPrefixDiff();
+            var timeKey = level + "_" + timePrefix;
+            // One result is one write, compared with what is stored when it is written: a copy of the game
+            // finishing at the same moment cannot leave a better result overwritten, or stars without their time.
+            Prefs.Update(store => KeepBetter(store, starsKey, timeKey, stars, time));
             total = before - Math.Max(previous, 0) + Math.Max(stars, 0);
             if (before <= 9 && total >= 10) GameCenterUtils.ReportAchievement(Ids.AchievementTenStars);
             if (before < 90 && total >= 90) GameCenterUtils.ReportAchievement(Ids.AchievementNinetyStars);
@@ -68,10 +71,13 @@ public static class GameData
         Utils.ICloudSync();
     }
 
-    public static void StoreTime(string level, int time)
+    /// <summary>The stars when they are at least the stored ones, and with them the time when it is the best yet.</summary>
+    private static void KeepBetter(IPreferenceStore store, string starsKey, string timeKey, int stars, int time)
     {
-        var old = GetTime(level);
-        if (old == -1 || time < old) Prefs.SetInt(level + "_" + timePrefix, time);
+        if (stars < store.GetInt(starsKey, -1)) return;
+        store.SetInt(starsKey, stars);
+        var old = store.GetInt(timeKey, -1);
+        if (old == -1 || time < old) store.SetInt(timeKey, time);
     }
 
     public static int GetTime(string level) => Prefs.GetInt(level + "_" + timePrefix, -1);

@@ -48,7 +48,12 @@ public static class PlatformServices
         GameCenterUtils.Service = opened.Service;
         inMemory.Dispose();
         GameServiceIds.Current = opened.Ids;
-        world.Build(() => new GameObject(world, GameServiceObjectName).AddComponent<GameCenterUtils>());
+        world.Build(() =>
+        {
+            var services = new GameObject(world, GameServiceObjectName);
+            services.AddComponent<GameCenterUtils>();
+            services.AddComponent<ProgressSaveWatch>();
+        });
         if (!string.IsNullOrEmpty(cloudDirectory))
         {
             cloud = new FolderCloudStore(cloudDirectory);

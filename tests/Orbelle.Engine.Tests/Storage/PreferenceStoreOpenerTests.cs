@@ -67,6 +67,70 @@ public sealed class PreferenceStoreOpenerTests : IDisposable
         Assert.Equal(3, store.GetInt("LevelC4_starsX", -1));
     }
 
+    /// <summary>
+    /// Three copies start together on a damaged store: one moves it aside, the others wait and then open the
+    /// fresh store it made, so every copy's write lands in the one store and nothing healthy is moved aside.
+    /// </summary>
+    [Fact]
+    public void Copies_starting_together_on_a_damaged_store_recover_it_once_and_all_write_to_the_fresh_one()
+    {
+        File.WriteAllBytes(folder.File(PreferenceStoreOpener.FileName), [.. Enumerable.Range(0, 8192).Select(i => (byte)(i * 7919 % 251))]);
+        var copies = Enumerable.Range(0, 3).Select(i => StartCopy(folder.Path, $"copy{i}")).ToList();
+        foreach (var copy in copies)
+        {
+            Assert.True(copy.WaitForExit(TimeSpan.FromMinutes(1)));
+            Assert.Equal(0, copy.ExitCode);
+            copy.Dispose();
+        }
+
+        var aside = Directory.GetFiles(folder.Path, PreferenceStoreOpener.FileName + ".corrupt-*")
+            .Where(f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal));
+        Assert.Single(aside);
+        using var store = SqlitePreferenceStore.Open(folder.File(PreferenceStoreOpener.FileName));
+        Assert.All(Enumerable.Range(0, 3), i => Assert.Equal(1, store.GetInt($"copy{i}")));
+    }
+
+    [Theory]
+    [InlineData("-wal", "folder")]
+    [InlineData("-shm", "pipe")]
+    public void A_folder_or_pipe_where_sqlite_keeps_its_journal_is_set_aside_and_the_store_kept(string suffix, string kind)
+    {
+        var path = folder.File(PreferenceStoreOpener.FileName);
+        using (var before = SqlitePreferenceStore.Open(path)) before.SetInt("LevelC4_starsX", 3);
+        HostileFile.Make(path + suffix, kind, 0);
+        using var log = new LogCapture(folder.Path);
+
+        var opened = PreferenceStoreOpener.Open(folder.Path);
+        using var store = Assert.IsType<SqlitePreferenceStore>(opened.Store);
+
+        Assert.Equal(3, store.GetInt("LevelC4_starsX", -1));
+        Assert.Contains(PreferenceStoreOpener.FileName + suffix, opened.Warning, StringComparison.Ordinal);
+        Assert.Single(Directory.GetFileSystemEntries(folder.Path, PreferenceStoreOpener.FileName + suffix + ".corrupt-*"));
+        Assert.Equal(LogLevel.Warning, Assert.Single(log.Lines).Level);
+    }
+
+    [Fact]
+    public void A_prefs_table_of_another_layout_is_a_damaged_store()
+    {
+        var path = folder.File(PreferenceStoreOpener.FileName);
+        using (var other = SqliteDatabase.Open(path)) SqliteDatabase.Execute(other, "CREATE TABLE prefs (name TEXT, score INTEGER)");
+
+        var opened = PreferenceStoreOpener.Open(folder.Path);
+        using var store = Assert.IsType<SqlitePreferenceStore>(opened.Store);
+
+        Assert.Contains("damaged", opened.Warning, StringComparison.Ordinal);
+        store.SetInt("LevelC4_starsX", 3);
+        Assert.Equal(3, store.GetInt("LevelC4_starsX", -1));
+    }
+
+    private static System.Diagnostics.Process StartCopy(string dataDirectory, string key)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { UseShellExecute = false };
+        foreach (var arg in (string[])["exec", typeof(StoreWriterProgram).Assembly.Location, StoreWriterProgram.OpenCommand, dataDirectory, key])
+            start.ArgumentList.Add(arg);
+        return System.Diagnostics.Process.Start(start)!;
+    }
+
     [Theory]
     [InlineData("folder", "there was a folder")]
     [InlineData("pipe", "there was a device or pipe")]
@@ -121,27 +185,6 @@ public sealed class PreferenceStoreOpenerTests : IDisposable
         {
             Preferences.Close();
         }
-    }
-
-    [Fact]
-    public void A_store_that_can_be_read_but_not_written_carries_its_progress_into_memory()
-    {
-        var path = folder.File(PreferenceStoreOpener.FileName);
-        using (var connection = SqliteDatabase.Open(path))
-        {
-            SqliteDatabase.Execute(connection, "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, value NOT NULL)");
-            SqliteDatabase.Execute(connection, "INSERT INTO prefs VALUES ('LevelC4_starsX', 3), ('configurable_text', 'hola')");
-        }
-        // The journal cannot be created where a folder of its name stands: the store cannot be written.
-        Directory.CreateDirectory(path + "-wal");
-
-        var opened = PreferenceStoreOpener.Open(folder.Path);
-
-        var store = Assert.IsType<MemoryPreferenceStore>(opened.Store);
-        Assert.NotNull(opened.Warning);
-        Assert.Equal(3, store.GetInt("LevelC4_starsX", -1));
-        Assert.Equal("hola", store.GetString("configurable_text"));
-        Assert.Empty(Directory.GetFiles(folder.Path, "*.corrupt-*"));
     }
 
     private static byte[] MakeBroken(string path, string damage)

@@ -45,8 +45,9 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Equal(1, store.GetInt("after"));
     }
 
-    // Waits 50 ms for the lock once, then retries at every call.
-    private static readonly StoreTiming ShortWaits = new(TimeSpan.FromMilliseconds(50), TimeSpan.FromMilliseconds(1), TimeSpan.Zero);
+    // Waits 50 ms for the lock on the game's thread, then retries at once off it; gives up 200 ms into closing.
+    private static readonly StoreTiming ShortWaits =
+        new(TimeSpan.FromMilliseconds(50), TimeSpan.FromMilliseconds(1), TimeSpan.Zero, TimeSpan.FromMilliseconds(200));
 
     [Fact]
     public void A_write_while_another_copy_holds_the_lock_is_kept_and_committed_once_the_lock_is_released()
@@ -65,8 +66,8 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.False(store.HasKey("Dragon_time"));
 
         SqliteDatabase.Execute(other, "ROLLBACK");
+        Assert.True(store.Flush(TimeSpan.FromSeconds(10)));
         Assert.Equal(3, store.GetInt("LevelC4_starsX", -1));
-        Assert.Equal(0, store.KeptWrites);
         using var reopened = SqlitePreferenceStore.Open(path);
         Assert.Equal(3, reopened.GetInt("LevelC4_starsX", -1));
         Assert.False(reopened.HasKey("Dragon_time"));

@@ -18,31 +18,41 @@ public sealed class GameDataTests : FreshProgress
         Assert.Equal(0, GameData.GetCompletedLevels());
     }
 
-    [Fact]
-    public void A_result_stored_while_another_copy_holds_the_lock_is_kept_and_saved_once_the_lock_is_released()
+    private static readonly StoreTiming ShortWaits =
+        new(TimeSpan.FromMilliseconds(50), TimeSpan.FromMilliseconds(1), TimeSpan.Zero, TimeSpan.FromMilliseconds(200));
+
+    /// <summary>
+    /// A result stored while another copy holds the lock is kept and saved once the lock is released. When the other
+    /// copy stored a better result meanwhile (both finished at once), the kept one is compared with what is in the
+    /// file then: it overwrites nothing better, and its time never goes in without its stars.
+    /// </summary>
+    [Theory]
+    [InlineData("ROLLBACK", 2, 20)]
+    [InlineData("INSERT INTO prefs (key, value) VALUES ('LevelC4_starsX', 3), ('LevelC4_time', 30); COMMIT", 3, 30)]
+    public void A_result_kept_while_another_copy_holds_the_lock_is_saved_after_it_and_keeps_the_better_one(
+        string otherCopyEnds, int stars, int time)
     {
         OnDifficulty(Difficulty.NORMAL);
         var folder = Directory.CreateTempSubdirectory("orbelle-lock-");
         var path = Path.Combine(folder.FullName, PreferenceStoreOpener.FileName);
         try
         {
-            using (var store = SqlitePreferenceStore.Open(path, new StoreTiming(TimeSpan.FromMilliseconds(50), TimeSpan.FromMilliseconds(1), TimeSpan.Zero)))
+            using (var store = SqlitePreferenceStore.Open(path, ShortWaits))
             {
                 Preferences.Store = store;
                 using var other = SqliteDatabase.Open(path);
                 SqliteDatabase.Execute(other, "BEGIN IMMEDIATE");
 
-                GameData.StoreStars("LevelC4", 3, 40);
-                Assert.Equal(3, GameData.GetStars("LevelC4"));
+                GameData.StoreStars("LevelC4", 2, 20);
+                Assert.Equal(2, GameData.GetStars("LevelC4"));
+                Assert.Equal(1, store.KeptWrites);
 
-                SqliteDatabase.Execute(other, "ROLLBACK");
-                // The next read retries the kept writes.
-                Assert.Equal(40, GameData.GetTime("LevelC4"));
-                Assert.Equal(0, store.KeptWrites);
+                SqliteDatabase.Execute(other, otherCopyEnds);
+                Assert.True(store.Flush(TimeSpan.FromSeconds(10)));
             }
             using var reopened = SqlitePreferenceStore.Open(path);
-            Assert.Equal(3, reopened.GetInt("LevelC4_starsX", -1));
-            Assert.Equal(40, reopened.GetInt("LevelC4_time", -1));
+            Assert.Equal(stars, reopened.GetInt("LevelC4_starsX", -1));
+            Assert.Equal(time, reopened.GetInt("LevelC4_time", -1));
         }
         finally
         {

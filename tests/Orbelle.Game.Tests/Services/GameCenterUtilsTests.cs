@@ -97,6 +97,31 @@ public sealed class GameCenterUtilsTests : FreshProgress
     }
 
     [Fact]
+    public void A_report_while_another_copy_holds_the_database_waits_off_the_frame_and_is_saved_when_it_is_free()
+    {
+        var opened = Preferences.Open(folder.Path);
+        try
+        {
+            var confirmed = 0;
+            using (var service = LocalGameService.Open(opened.DatabasePath))
+            {
+                using var other = SqliteDatabase.Open(opened.DatabasePath!);
+                SqliteDatabase.Execute(other, "BEGIN IMMEDIATE");
+                service.ReportScore("board", 12, ok => { if (ok) Interlocked.Increment(ref confirmed); });
+                Assert.Equal(0, Volatile.Read(ref confirmed));
+                SqliteDatabase.Execute(other, "ROLLBACK");
+            }
+            Assert.Equal(1, confirmed);
+            using var reopened = LocalGameService.Open(opened.DatabasePath);
+            Assert.Equal(12, reopened.GetLeaderboards().Single().BestScore);
+        }
+        finally
+        {
+            Preferences.Close();
+        }
+    }
+
+    [Fact]
     public void The_shipped_identifiers_name_every_role_once()
     {
         var ids = GameServiceIds.Load(RepositoryFile("content/services.json"));
