@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Orbelle.Engine;
@@ -5,10 +6,19 @@ using Orbelle.Game;
 
 namespace Orbelle.Desktop;
 
-/// <summary>Reads settings.json; a missing file means defaults, one that does not parse is reported and ignored.</summary>
+/// <summary>
+/// Reads settings.json like every file from outside: only a regular file, and only a small one. A missing file
+/// means defaults; one that does not parse is reported and ignored; a field of the wrong kind is reported by name
+/// and the others are kept.
+/// </summary>
 public static class SettingsFile
 {
     public const string FileName = "settings.json";
+
+    /// <summary>Far more than any settings file needs.</summary>
+    private const int MaxBytes = 64 * 1024;
+
+    private static readonly JsonDocumentOptions Document = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     private static readonly JsonSerializerOptions Json = new()
     {
@@ -20,17 +30,40 @@ public static class SettingsFile
 
     public static HostSettings Load(string path)
     {
-        if (!File.Exists(path)) return new HostSettings();
+        if (!File.Exists(path) && !Directory.Exists(path)) return new HostSettings();
+        JsonObject root;
         try
         {
-            return JsonSerializer.Deserialize<HostSettings>(File.ReadAllText(path), Json) ?? new HostSettings();
+            if (JsonNode.Parse(BoundedFile.ReadAllText(path, MaxBytes), documentOptions: Document) is not JsonObject parsed)
+            {
+                Log.Warning($"Settings file {path} ignored: it is not a JSON object");
+                return new HostSettings();
+            }
+            root = parsed;
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Settings file {path} ignored: {ex.Message}");
             return new HostSettings();
         }
+        var settings = new HostSettings();
+        foreach (var (name, node) in root)
+        {
+            var field = typeof(HostSettings).GetProperty(name, BindingFlags.Public | BindingFlags.Instance | BindingFlags.IgnoreCase);
+            if (field is null) continue;
+            try
+            {
+                field.SetValue(settings, node.Deserialize(field.PropertyType, Json));
+            }
+            catch (JsonException)
+            {
+                Log.Warning($"Settings file {path}: \"{name}\" ignored: it must be {Kind(field.PropertyType)}; the other settings are kept");
+            }
+        }
+        return settings;
     }
+
+    private static string Kind(Type type) => Nullable.GetUnderlyingType(type) == typeof(bool) ? "true or false" : "text";
 
     /// <summary>
     /// Writes the player's settings into the file, keeping its other members (an operator's URLs, the cloud
@@ -61,14 +94,14 @@ public static class SettingsFile
     private static JsonObject ReadObject(string path)
     {
         if (!File.Exists(path)) return [];
-        var text = File.ReadAllText(path);
         try
         {
-            if (JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) is JsonObject root)
+            if (JsonNode.Parse(BoundedFile.ReadAllText(path, MaxBytes), documentOptions: Document) is JsonObject root)
                 return root;
         }
         catch (JsonException)
         {
+            // Not JSON: kept aside below.
         }
         // The player's changes win, but what was there is not lost.
         File.Copy(path, path + ".bad", overwrite: true);

@@ -61,7 +61,8 @@ public static class BoundedFile
         }
     }
 
-    private static IOException TooLarge(int maxBytes) => new($"it is larger than {maxBytes / 1024} KB");
+    private static IOException TooLarge(int maxBytes) =>
+        new(maxBytes < 1024 ? $"it is larger than {maxBytes} bytes" : $"it is larger than {maxBytes / 1024} KB");
 
     // The runtime's native helper behind FileInfo on Unix-like systems; it follows symbolic links.
     [DllImport("libSystem.Native", EntryPoint = "SystemNative_Stat")]

@@ -50,23 +50,53 @@ public sealed class SettingsFileTests : IDisposable
 
     [Theory]
     [InlineData("{ not json")]
-    [InlineData("{\"fullscreen\": \"very\"}")]
     [InlineData("[1, 2]")]
-    public void AFileThatDoesNotParseIsReportedAndIgnored(string text)
+    [InlineData("endless device")]
+    [InlineData("huge")]
+    public void AFileThatDoesNotParseOrIsNoSmallRegularFileIsReportedAndIgnored(string text)
     {
-        var path = Write(text);
+        var path = Path.Combine(folder, SettingsFile.FileName);
+        switch (text)
+        {
+            case "endless device":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            case "huge":
+                using (var huge = File.Create(path)) huge.SetLength(400L << 20);
+                break;
+            default:
+                Write(text);
+                break;
+        }
+        var (settings, lines) = LoadLogged(path);
+        Assert.Equal(new HostSettings(), settings);
+        Assert.Contains(lines, l => l.StartsWith($"Settings file {path} ignored", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AFieldOfTheWrongKindIsReportedByNameAndTheOthersKept()
+    {
+        var path = Write("""{"fullscreen": "very", "music": false, "fingerKey": 7}""");
+        var (settings, lines) = LoadLogged(path);
+        Assert.Equal(new HostSettings { Music = false }, settings);
+        Assert.Equal(2, lines.Count);
+        Assert.Contains("\"fullscreen\" ignored: it must be true or false", lines[0], StringComparison.Ordinal);
+        Assert.Contains("\"fingerKey\" ignored: it must be text", lines[1], StringComparison.Ordinal);
+    }
+
+    private static (HostSettings Settings, List<string> Lines) LoadLogged(string path)
+    {
         var lines = new List<string>();
         void Sink(LogLevel level, string line) => lines.Add(line);
         Log.AddSink(Sink);
         try
         {
-            Assert.Equal(new HostSettings(), SettingsFile.Load(path));
+            return (SettingsFile.Load(path), lines);
         }
         finally
         {
             Log.RemoveSink(Sink);
         }
-        Assert.Contains(lines, l => l.StartsWith($"Settings file {path} ignored", StringComparison.Ordinal));
     }
 
     [Fact]

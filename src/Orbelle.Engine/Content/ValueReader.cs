@@ -69,11 +69,17 @@ internal sealed class ValueReader(string file)
     public int Int(JsonElement e, string path) =>
         e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var i) ? i : throw Expected(path, "an integer", e);
 
-    /// <summary>A number that fits a float: 1e39 or 1e999 would be infinite in the game and are refused here.</summary>
+    /// <summary>
+    /// Far beyond any size, place or time a level holds (the largest in the game's content is some thousands), yet
+    /// small enough that the physics and the clock stay exact: a planet of radius 1e30 would swallow the level.
+    /// </summary>
+    public const float MaxMagnitude = 1e6f;
+
+    /// <summary>A number within ±<see cref="MaxMagnitude"/>; anything larger (1e30, 1e999) is refused here.</summary>
     public float Float(JsonElement e, string path)
     {
-        var value = (float)Double(e, path);
-        return float.IsFinite(value) ? value : throw Expected(path, "a number within ±3.4e38", e);
+        var value = Double(e, path);
+        return Math.Abs(value) <= MaxMagnitude ? (float)value : throw Expected(path, "a number within ±1e6", e);
     }
 
     /// <summary>Throws unless every number of <paramref name="e"/> (one, or an array of them) is above zero.</summary>

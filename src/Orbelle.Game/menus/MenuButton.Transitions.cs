@@ -97,7 +97,8 @@ public partial class MenuButton
         }
         if (Config.nextLevel is not { } level)
         {
-            Log.Error($"MenuButton {GameObject.Name}: a tutorial ended with no level to go on to; back to the map");
+            // A tutorial opened on its own (--scene Tutorial1) has no level after it; that is no fault.
+            Log.Info($"MenuButton {GameObject.Name}: the tutorial was opened on its own; back to the map");
             Back();
             return;
         }

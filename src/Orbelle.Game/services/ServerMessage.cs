@@ -58,11 +58,12 @@ public static class ServerMessage
         ? int.Parse(value.GetString()!, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture)
         : value.GetInt32();
 
-    /// <summary>"true" or "false" in any letter case; a JSON boolean is taken too.</summary>
+    /// <summary>"true" or "false" in any letter case; a JSON boolean is taken too. Anything else (null, a number) is no switch.</summary>
     private static bool Switch(JsonElement value) => value.ValueKind switch
     {
         JsonValueKind.True => true,
         JsonValueKind.False => false,
-        _ => bool.Parse(value.GetString()!),
+        JsonValueKind.String => bool.Parse(value.GetString()!),
+        _ => throw new FormatException($"a switch is \"true\" or \"false\", not {value.ValueKind}"),
     };
 }

@@ -75,7 +75,7 @@ public sealed class FolderCloudStoreTests : IDisposable
         { "pipe", "it is not a regular file (a device, pipe or socket)" },
         { "endless device", "it leads to /dev/zero, outside the cloud folder" },
         { "random device", "it leads to /dev/urandom, outside the cloud folder" },
-        { "huge", "it is larger than" },
+        { "huge", $"it is larger than {FolderCloudStore.MaxValueBytes} bytes" },
         { "link out of the folder", "outside the cloud folder" },
         { "missing", "" },
         { "link within the folder", "" },

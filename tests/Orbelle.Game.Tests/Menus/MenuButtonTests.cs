@@ -54,6 +54,24 @@ public sealed class MenuButtonTests : GameTestBase
     private static float FadeAlpha => CameraFadeUtils.fadeImage?.color.A ?? 0f;
 
     [Fact]
+    public void A_tutorial_opened_on_its_own_goes_back_to_the_map_without_an_error()
+    {
+        WithMaps();
+        Register("Tutorial1");
+        LevelConfig.LoadLevel("Tutorial1");
+        Step();
+        built.Clear();
+        var button = new GameObject("Continue").AddComponent<MenuButton>();
+        var errors = Log.ErrorsLogged;
+
+        button.TutorialToLevel();
+        for (var i = 0; i < 180; i++) Step();
+
+        Assert.Equal([MenuButton.Map1Scene], built);
+        Assert.Equal(errors, Log.ErrorsLogged);
+    }
+
+    [Fact]
     public void Reload_loads_the_level_again_at_once_with_time_running()
     {
         var button = InLevel(MenuButton.MenuButtonType.RELOAD);

@@ -44,6 +44,8 @@ public sealed class ServerMessageTests : FreshProgress
     [InlineData("""{"extraLife":"False","extraLifeFirst":"True"}""", false, true, false)]
     [InlineData("""{"extraLife":true}""", true, false, false)]
     [InlineData("""{"extraLife":"yes","extraLifeFirst":"true"}""", false, false, true)]
+    [InlineData("""{"extraLife":null,"extraLifeFirst":"true"}""", false, false, true)]
+    [InlineData("""{"extraLife":1}""", false, false, true)]
     public void The_extra_life_switches_follow_the_reply(string reply, bool extraLife, bool extraLifeFirst, bool invalid)
     {
         ServerMessage.Apply(reply, "English");
