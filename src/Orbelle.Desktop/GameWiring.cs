@@ -9,7 +9,7 @@ namespace Orbelle.Desktop;
 /// <summary>The game's side of <see cref="GameHooks"/>: the run's switches, the level catalogue and its services.</summary>
 public static class GameWiring
 {
-    private static readonly TimeSpan ReportFlushWait = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan ReportFlushWait = TimeSpan.FromSeconds(5);
 
     public static void Install()
     {

@@ -21,7 +21,7 @@ public sealed class LocalGameService : IDisposable
     private const int RetryWaitMs = 1000;
 
     /// <summary>How long closing the service keeps trying to write reports still waiting.</summary>
-    private static readonly TimeSpan ExitWait = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan ExitWait = TimeSpan.FromSeconds(3);
 
     private readonly SqliteConnection connection;
     private readonly Lock gate = new();

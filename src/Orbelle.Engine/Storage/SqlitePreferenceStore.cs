@@ -33,6 +33,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private PreferenceView keptWrites = new(NoValue);
 
     private readonly BackgroundRetry retry;
+    private bool waitedInVain;
 
     private SqlitePreferenceStore(SqliteConnection reads, SqliteConnection writes, StoreTiming timing)
     {
@@ -163,12 +164,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     }
 
     /// <summary>Waits up to <paramref name="wait"/> for the kept changes to be committed; true when none is left.</summary>
-    public bool Flush(TimeSpan wait) => retry.Flush(wait);
+    public bool Flush(TimeSpan wait) => !(waitedInVain = !retry.Flush(wait));
 
     /// <summary>Keeps trying, for <see cref="StoreTiming.ExitWait"/> at most, to commit what is kept; what still cannot be is logged.</summary>
     public void Dispose()
     {
-        if (!Flush(timing.ExitWait))
+        if (!Flush(waitedInVain ? timing.RetryWait : timing.ExitWait))
             Log.Error($"Progress store {Path}: {KeptWrites} changes could not be saved: {string.Join(", ", KeptKeys)}");
         retry.Dispose();
         lock (writeGate)
