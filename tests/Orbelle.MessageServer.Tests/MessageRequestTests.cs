@@ -167,10 +167,16 @@ public sealed class MessageRequestTests : IDisposable
         Assert.Equal(expected, ServerMessageRequest.BuildUri(serverUrl, 3)?.AbsoluteUri);
 
     [Fact]
-    public void The_server_listens_on_loopback_unless_told_otherwise()
+    public async Task The_server_listens_on_loopback_unless_told_otherwise()
     {
-        var app = MessageServerApp.Create(["--message", folder.File("message.json")]);
-        Assert.Equal(MessageServerApp.DefaultUrl, app.Configuration["urls"]);
+        var message = folder.File("message.json");
+        await using (var plain = await RunningServer.Start(MessageServerApp.Create(["--message", message])))
+        {
+            Assert.Equal(MessageServerApp.DefaultUrl, plain.Address);
+            Assert.True(System.Net.IPAddress.IsLoopback(System.Net.IPAddress.Parse(new Uri(plain.Address).Host)));
+        }
+        await using var told = await RunningServer.Start(MessageServerApp.Create(["--urls", "http://[::1]:0", "--message", message]));
+        Assert.StartsWith("http://[::1]:", told.Address, StringComparison.Ordinal);
     }
 
     private static Uri Request(RunningServer server, int completedLevels) =>

@@ -41,7 +41,8 @@ public sealed class RunningServer : IAsyncDisposable
         await app.DisposeAsync();
     }
 
-    private static async Task<RunningServer> Start(WebApplication app)
+    /// <summary>Starts <paramref name="app"/> as it was made, and reads back the address it really listens on.</summary>
+    public static async Task<RunningServer> Start(WebApplication app)
     {
         await app.StartAsync();
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.Single();
