@@ -17,9 +17,14 @@ public sealed class Rigidbody : Component
     /// <summary>Inertia of a body without colliders, per unit of mass: a disc one unit across.</summary>
     private const float BareInertiaPerMass = 0.125f;
 
+    /// <summary>Mass, in the game's mass units (a force of 1 accelerates a mass of 1 by a unit per second²).</summary>
     [Positive]
     public float mass = 1f;
+
+    /// <summary>Linear damping: the share of its velocity the body loses per second, roughly.</summary>
     public float drag;
+
+    /// <summary>Angular damping, likewise for its turning.</summary>
     public float angularDrag = 0.05f;
     public bool useGravity = true;
     public bool isKinematic;
@@ -37,6 +42,7 @@ public sealed class Rigidbody : Component
 
     private float builtMass = float.NaN;
     private bool massStale = true;
+    private bool refusedOnce;
 
     internal Body? Body { get; private set; }
 
@@ -64,7 +70,7 @@ public sealed class Rigidbody : Component
         get => Body is null ? new Vector3(velocity, 0f) : PlaneMath.ToVector3(Body.LinearVelocity);
         set
         {
-            if (isKinematic) return;
+            if (isKinematic || Refuses("velocity", value.X, value.Y)) return;
             velocity = new Vector2(value.X, value.Y);
             if (Body is not null) Body.LinearVelocity = PlaneMath.ToAether(velocity);
         }
@@ -76,7 +82,7 @@ public sealed class Rigidbody : Component
         get => Body?.AngularVelocity ?? angularVelocity;
         set
         {
-            if (isKinematic || freezeRotation) return;
+            if (isKinematic || freezeRotation || Refuses("angular velocity", value)) return;
             angularVelocity = value;
             if (Body is not null) Body.AngularVelocity = value;
         }
@@ -92,9 +98,13 @@ public sealed class Rigidbody : Component
 
     public override void OnDisable() => World.Physics.Unregister(this);
 
+    /// <summary>
+    /// Adds a force in the plane: newtons (mass × units per second²) as a force, units per second² as an
+    /// acceleration, newton-seconds as an impulse, units per second as a velocity change.
+    /// </summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
-        if (isKinematic) return;
+        if (isKinematic || Refuses("force", force.X, force.Y)) return;
         var f = new Vector2(force.X, force.Y);
         switch (mode)
         {
@@ -105,10 +115,13 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Adds a torque about z (positive counter-clockwise) in the given mode.</summary>
+    /// <summary>
+    /// Adds a torque about z (positive counter-clockwise): newton-units as a torque, radians per second² as an
+    /// acceleration, their impulse and velocity-change forms likewise.
+    /// </summary>
     public void AddTorque(float torque, ForceMode mode = ForceMode.Force)
     {
-        if (isKinematic || freezeRotation) return;
+        if (isKinematic || freezeRotation || Refuses("torque", torque)) return;
         switch (mode)
         {
             case ForceMode.Force: this.torque += torque; break;
@@ -198,6 +211,14 @@ public sealed class Rigidbody : Component
         writtenAt = stamp;
         var position = Transform.Position;
         var rotation = Transform.Rotation;
+        if (Refuses("position", position.X, position.Y) || Refuses("rotation", rotation.Z, rotation.W))
+        {
+            // The body stays where it was, and so does its transform.
+            Transform.Position = WrittenPosition;
+            Transform.Rotation = WrittenRotation;
+            writtenAt = Transform.ChainChangedAt;
+            return;
+        }
         if (teleport || position != WrittenPosition || rotation != WrittenRotation)
         {
             World.Physics.Teleport(body, PlaneMath.ToAether(position), PlaneMath.AngleOf(rotation));
@@ -233,6 +254,18 @@ public sealed class Rigidbody : Component
 
         ClearForces();
         VelocityBeforeStep = new Vector2(body.LinearVelocity.X, body.LinearVelocity.Y);
+    }
+
+    /// <summary>
+    /// A value that is not a finite number would spread to every body it touches within a few steps, far from its
+    /// cause: it is refused where it enters, and the body keeps its last good state. Said once a body.
+    /// </summary>
+    private bool Refuses(string what, float x, float y = 0f)
+    {
+        if (float.IsFinite(x) && float.IsFinite(y)) return false;
+        if (!refusedOnce) Log.Error($"Rigidbody of \"{GameObject.Name}\": a {what} that is not a finite number was refused; the body keeps its last good state");
+        refusedOnce = true;
+        return true;
     }
 
     /// <summary>After a step: the body's pose goes back to the transform.</summary>

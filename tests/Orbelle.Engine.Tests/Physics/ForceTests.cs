@@ -155,4 +155,40 @@ public class ForceTests
         Assert.True(scene.Physics.Raycast(new Vector3(1f, 3f, 0f), -Vector3.UnitY, 10f, out var hit));
         Assert.Same(head, hit.Collider.GameObject);
     }
+
+    public static TheoryData<string, Action<Rigidbody>> NonFinite => new()
+    {
+        { "force", body => body.AddForce(new Vector3(float.NaN, 0f, 0f)) },
+        { "torque", body => body.AddTorque(float.PositiveInfinity, ForceMode.Impulse) },
+        { "velocity", body => body.Velocity = new Vector3(0f, float.NaN, 0f) },
+        { "angular velocity", body => body.AngularVelocity = float.NegativeInfinity },
+        { "position", body => body.Transform.Position = new Vector3(float.NaN, 1f, 0f) },
+    };
+
+    /// <summary>A NaN let in spreads through contacts to its neighbour within a few steps; it is refused and named instead.</summary>
+    [Theory]
+    [MemberData(nameof(NonFinite))]
+    public void A_value_that_is_not_a_finite_number_is_refused_once_with_the_object_named_and_the_body_kept(string what, Action<Rigidbody> set)
+    {
+        var (obj, body) = Disc();
+        var neighbour = scene.Object("Neighbour", new Vector3(0.9f, 0f, 0f));
+        var other = scene.Body(neighbour, mass: 1f);
+        PhysicsScene.Circle(neighbour, 0.5f);
+        body.AddForce(new Vector3(1f, 0f, 0f), ForceMode.VelocityChange);
+        scene.Step();
+        using var log = new Storage.LogCapture("Disc");
+
+        set(body);
+        set(body);
+        for (var i = 0; i < 10; i++) scene.Step();
+
+        foreach (var b in new[] { body, other })
+        {
+            Assert.True(float.IsFinite(b.Transform.Position.X) && float.IsFinite(b.Transform.Position.Y), $"{b.GameObject.Name} after a bad {what}");
+            Assert.True(float.IsFinite(b.Velocity.X) && float.IsFinite(b.AngularVelocity));
+        }
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains($"\"{obj.Name}\": a {what} that is not a finite number", line.Message, StringComparison.Ordinal);
+    }
 }
