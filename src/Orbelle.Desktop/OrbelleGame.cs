@@ -320,6 +320,7 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
                 : 0,
             ["worldItemsDrawn"] = worldDrawer?.ItemCount ?? 0,
             ["uiItemsDrawn"] = uiDrawer?.ItemCount ?? 0,
+            ["stoppedBy"] = session.StoppedBy,
         });
         base.OnExiting(sender, args);
     }
