@@ -42,7 +42,7 @@ public sealed class GameSession(World world, LaunchOptions options, int seed, Sc
 
     /// <summary>
     /// Runs the frames <paramref name="delta"/> real seconds make due; <paramref name="feed"/> feeds the live
-    /// input before the first, <paramref name="draw"/> runs inside each.
+    /// input before each, <paramref name="draw"/> runs inside each.
     /// </summary>
     public void Advance(float delta, Action? feed, Action? draw)
     {

@@ -131,12 +131,13 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
             worldDrawer.Collect(session.World);
             uiDrawer.Collect(session.World);
         };
-        input = new DesktopInput { PointerScripted = session.Scripted };
-        // Live input is read just before the frames it goes to, so a press reaches the first of them.
+        input = new DesktopInput(session.World.Input, pointerScripted: session.Scripted);
+        input.Listen(Window);
+        // Live input is read just before each frame it goes to, so a press reaches the first of them.
         feed = () =>
         {
-            input.Feed(session.World.Input, Width, Height, IsActive);
-            if (input.FullscreenToggled) ToggleFullscreen();
+            input.Feed(Width, Height, IsActive);
+            if (input.TakeFullscreenToggle()) ToggleFullscreen();
         };
         PreloadSprites(session.World.Objects.SelectMany(o => o.Components));
         session.World.Scenes.SceneLoaded += scene =>
@@ -341,6 +342,7 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        input?.Dispose();
         textures?.Dispose();
         batch?.Dispose();
         base.UnloadContent();
