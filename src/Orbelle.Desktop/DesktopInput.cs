@@ -70,6 +70,8 @@ public sealed class DesktopInput(InputState input, bool pointerScripted) : IDisp
     /// <summary>A key went down or up; the window repeats a held key's downs, which are no new presses.</summary>
     public void Key(Keys key, bool down)
     {
+        // A key MonoGame has no name for.
+        if (key == Keys.None) return;
         if (down)
         {
             if (!keysHeld.Add(key)) return;

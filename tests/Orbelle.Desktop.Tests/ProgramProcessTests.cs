@@ -13,27 +13,32 @@ public sealed class ProgramProcessTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public void SigtermEndsAHeadlessRunWithItsReportAndRecordingWritten()
+    public async Task SigtermEndsAHeadlessRunWithItsReportAndRecordingWritten()
     {
         var report = Path.Combine(folder, "report.json");
         var recording = Path.Combine(folder, "input.jsonl");
         using var program = Start(["--headless", "--seconds", "1000000", "--report", report, "--record", recording]);
         program.BeginErrorReadLine();
-        // The run's first line comes after the signals are taken over.
-        string? line;
-        while ((line = program.StandardOutput.ReadLine()) is not null && !line.Contains("Headless run of", StringComparison.Ordinal)) { }
-        Assert.NotNull(line);
-
-        using (var kill = Process.Start("kill", ["-TERM", program.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+        try
         {
-            kill.WaitForExit();
-            Assert.Equal(0, kill.ExitCode);
-        }
+            Assert.True(await RunStarted(program).WaitAsync(TimeSpan.FromSeconds(60)), "the run did not start");
 
-        Assert.True(program.WaitForExit(TimeSpan.FromSeconds(60)), "the program did not stop on SIGTERM");
+            using (var kill = Process.Start("kill", ["-TERM", program.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            {
+                kill.WaitForExit();
+                Assert.Equal(0, kill.ExitCode);
+            }
+
+            Assert.True(program.WaitForExit(TimeSpan.FromSeconds(60)), "the program did not stop on SIGTERM");
+        }
+        finally
+        {
+            if (!program.HasExited) program.Kill(entireProcessTree: true);
+        }
         Assert.Equal(128 + Sigterm, program.ExitCode);
         var written = JsonNode.Parse(File.ReadAllText(report))!.AsObject();
         Assert.Equal("SIGTERM", (string?)written["stoppedBy"]);
+        // Fewer frames than the million seconds asked for.
         Assert.InRange((int)written["frames"]!, 0, 60_000_000 - 1);
         Assert.True(File.Exists(recording));
     }
@@ -42,15 +47,27 @@ public sealed class ProgramProcessTests : IDisposable
     public void WithoutADisplayAWindowedRunSaysSoInOneLineAndExitsAtOnce()
     {
         using var program = Start([], withoutDisplay: true);
-        var errors = program.StandardError.ReadToEnd();
 
-        Assert.True(program.WaitForExit(TimeSpan.FromSeconds(30)));
+        var exited = program.WaitForExit(TimeSpan.FromSeconds(30));
+        if (!exited) program.Kill(entireProcessTree: true);
+        Assert.True(exited, "it waited for a display");
         Assert.Equal(2, program.ExitCode);
+        var errors = program.StandardError.ReadToEnd();
         var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains("no display", line, StringComparison.Ordinal);
         Assert.Contains("xvfb-run", line, StringComparison.Ordinal);
         Assert.Contains("--headless", line, StringComparison.Ordinal);
         Assert.False(File.Exists(Path.Combine(folder, "data", LogFile.FileName)), "it went on to start the run");
+    }
+
+    /// <summary>Whether the run's first line came: it comes after the signals are taken over.</summary>
+    private static async Task<bool> RunStarted(Process program)
+    {
+        while (await program.StandardOutput.ReadLineAsync() is { } line)
+        {
+            if (line.Contains("Headless run of", StringComparison.Ordinal)) return true;
+        }
+        return false;
     }
 
     /// <summary>The built program beside the tests, its settings, caches and data in the test's folder.</summary>
