@@ -10,7 +10,7 @@ namespace Orbelle.Desktop;
 /// The game in a window: the frame runner that drives the world as a headless run does, the stop condition
 /// and the figures the report needs. The engine owns the frame; this only calls it.
 /// </summary>
-public sealed class GameSession(World world, LaunchOptions options, int seed, ScriptedInput? script, InputRecorder? recorder)
+public sealed class GameSession(World world, LaunchOptions options, int seed, ScriptedInput? script, InputRecorder? recorder, StopSignals? stop = null)
 {
     private readonly Stopwatch wall = Stopwatch.StartNew();
     private readonly int errorsAtStart = Log.ErrorsLogged;
@@ -34,11 +34,15 @@ public sealed class GameSession(World world, LaunchOptions options, int seed, Sc
 
     public bool Scripted => script is not null;
 
-    public bool Finished => Frames >= frameLimit;
+    /// <summary>The frames asked for have run, or a signal asked the run to stop.</summary>
+    public bool Finished => Frames >= frameLimit || stop is { Token.IsCancellationRequested: true };
+
+    /// <summary>The signal that stopped the run, or null.</summary>
+    public string? StoppedBy => stop?.Signal;
 
     /// <summary>
     /// Runs the frames <paramref name="delta"/> real seconds make due; <paramref name="feed"/> feeds the live
-    /// input before the first, <paramref name="draw"/> runs inside each.
+    /// input before each, <paramref name="draw"/> runs inside each.
     /// </summary>
     public void Advance(float delta, Action? feed, Action? draw)
     {

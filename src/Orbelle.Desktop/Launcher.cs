@@ -21,6 +21,8 @@ public static class Launcher
 
     public static int Run(string[] args, Stopwatch sinceLaunch)
     {
+        // First, so that a stop asked for at any point still ends in the report.
+        using var stop = new StopSignals();
         var configDirectory = DataFolders.ConfigDirectory();
         var pendingWarnings = new List<string>();
         void Hold(LogLevel level, string message) => pendingWarnings.Add(message);
@@ -47,6 +49,8 @@ public static class Launcher
                 Console.WriteLine($"orbelle {BuildVersion.Text}");
                 return ExitOk;
             }
+            if (!options.Headless && DisplayCheck.Missing(Environment.GetEnvironmentVariable) is { } noDisplay)
+                throw new UsageException(noDisplay);
             script = LoadScript(options.InputFile);
             options = options with { DataDir = options.DataDir ?? DataFolders.DataDirectory() ?? throw new UsageException(DataFolders.NoDataFolder) };
         }
@@ -79,9 +83,10 @@ public static class Launcher
             AudioSource.ClipProvider = clips.Get;
             using var recording = OpenRecording(options.RecordFile);
             var recorder = recording is null ? null : new InputRecorder(recording);
-            return options.Headless
-                ? RunHeadless(options, settings, content, clips, script, recorder)
-                : RunWindow(options, settings, content, clips, script, recorder, sinceLaunch);
+            var code = options.Headless
+                ? RunHeadless(options, settings, content, clips, script, recorder, stop)
+                : RunWindow(options, settings, content, clips, script, recorder, stop, sinceLaunch);
+            return code == ExitOk && stop.Signal is not null ? stop.ExitCode : code;
         }
         catch (UsageException ex)
         {
@@ -142,7 +147,7 @@ public static class Launcher
     private static int Seed(LaunchOptions options) => options.Seed ?? Environment.TickCount;
 
     private static int RunHeadless(LaunchOptions options, HostSettings settings, ContentLibrary content, ClipCache clips,
-        ScriptedInput? script, InputRecorder? recorder)
+        ScriptedInput? script, InputRecorder? recorder, StopSignals stop)
     {
         if (options.ScreenshotFile is not null) Log.Warning("--screenshot needs a window; no screenshot in a headless run");
         var seed = Seed(options);
@@ -156,17 +161,19 @@ public static class Launcher
         });
         clips.Follow(runner.World);
         FirstScene.Start(new GameStart(runner.World, options, settings, options.DataDir!, content.Root));
-        var result = runner.Run();
+        Log.Info($"Headless run of {runner.FrameLimit} frames, seed {seed}");
+        var result = runner.Run(stop.Token);
         var figures = new RunFigures(result.Frames, result.WallSeconds, result.ErrorsLogged, result.ExceptionsCaught,
             result.AllocatedBytesPerFrame);
         return WriteReport(options, RunReport.Build(runner.World, options, seed, figures, new JsonObject
         {
             ["frameWorkMs"] = new JsonObject { ["mean"] = Math.Round(result.SecondsPerFrame * 1000, 4) },
+            ["stoppedBy"] = stop.Signal,
         }));
     }
 
     private static int RunWindow(LaunchOptions options, HostSettings settings, ContentLibrary content, ClipCache clips,
-        ScriptedInput? script, InputRecorder? recorder, Stopwatch sinceLaunch)
+        ScriptedInput? script, InputRecorder? recorder, StopSignals stop, Stopwatch sinceLaunch)
     {
         var seed = Seed(options);
         var world = new World(seed);
@@ -181,7 +188,7 @@ public static class Launcher
         try
         {
             FirstScene.Start(new GameStart(world, options, settings, options.DataDir!, content.Root));
-            game = new OrbelleGame(options, settings, new GameSession(world, options, seed, script, recorder), mixer, content.Root, sinceLaunch);
+            game = new OrbelleGame(options, settings, new GameSession(world, options, seed, script, recorder, stop), mixer, content.Root, sinceLaunch);
             GameWiring.AttachWindow(game);
             game.Run();
             return game.Report is { } report ? WriteReport(options, report) : ExitFailed;

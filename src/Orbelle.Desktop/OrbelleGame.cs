@@ -61,6 +61,8 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
     private long allocatedAtFirstFrame;
     private int appliedFrameRate;
     private (int Width, int Height) windowedSize;
+    private (int Width, int Height) windowSize;
+    private (int Width, int Height) loggedSize;
 
     public OrbelleGame(LaunchOptions options, HostSettings settings, GameSession session, DesktopMixer mixer, string content, Stopwatch sinceLaunch)
     {
@@ -85,27 +87,52 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.Title = "Orbelle";
         WindowIcon.Set(Window.Handle, content);
-        Window.ClientSizeChanged += (_, _) => FollowWindowSize("resized");
+        Window.ClientSizeChanged += (_, _) =>
+        {
+            MeasureWindow();
+            FollowWindowSize("resized");
+        };
         // Losing the focus is the desktop's "sent to the background"; the game's pause panel listens.
         Activated += (_, _) => pauseChange = false;
         Deactivated += (_, _) => pauseChange = true;
     }
 
     /// <summary>
-    /// The back buffer is always the window's real size: a resized window, and a full screen that a plain X
-    /// server never gives (the window stays as it was while the buffer would take the screen's size, cropping the
-    /// view). The camera and canvases then lay out for it.
+    /// The window's real size, asked whenever MonoGame says it changed. A full screen that a plain X server never
+    /// grants leaves the window as it was while MonoGame, and SDL, take it for the screen's size: the server's own
+    /// answer is taken where there is one.
+    /// </summary>
+    private void MeasureWindow()
+    {
+        if (X11Window.Size(Window.Handle) is { } real)
+        {
+            windowSize = real;
+            return;
+        }
+        var bounds = Window.ClientBounds;
+        windowSize = (bounds.Width, bounds.Height);
+    }
+
+    /// <summary>
+    /// The back buffer is always the window's real size, a resized window's and a refused full screen's alike (a
+    /// buffer the screen's size in a smaller window would crop the view); the camera and canvases then lay out for
+    /// it. The buffer is set as MonoGame sets it on a resize: applying changes would switch the full screen again.
     /// </summary>
     private void FollowWindowSize(string why)
     {
-        var bounds = Window.ClientBounds;
-        if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        var (width, height) = windowSize;
         var buffer = GraphicsDevice?.PresentationParameters;
-        if (buffer is not null && bounds.Width == buffer.BackBufferWidth && bounds.Height == buffer.BackBufferHeight) return;
-        graphics.PreferredBackBufferWidth = bounds.Width;
-        graphics.PreferredBackBufferHeight = bounds.Height;
-        graphics.ApplyChanges();
-        Log.Info($"Window {why}: {bounds.Width}x{bounds.Height}{(graphics.IsFullScreen ? " (full screen)" : "")}");
+        if (buffer is null || width <= 0 || height <= 0) return;
+        if (width == buffer.BackBufferWidth && height == buffer.BackBufferHeight) return;
+        buffer.BackBufferWidth = width;
+        buffer.BackBufferHeight = height;
+        GraphicsDevice!.Viewport = new Viewport(0, 0, width, height);
+        graphics.PreferredBackBufferWidth = width;
+        graphics.PreferredBackBufferHeight = height;
+        // MonoGame may set its own idea again on the same switch: the size is logged once.
+        if (loggedSize == windowSize) return;
+        loggedSize = windowSize;
+        Log.Info($"Window {why}: {width}x{height}{(graphics.IsFullScreen ? " (full screen)" : "")}");
     }
 
     /// <summary>Full screen on or off; F11 and the settings panel switch it.</summary>
@@ -123,6 +150,8 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         windowReadySeconds = sinceLaunch.Elapsed.TotalSeconds;
+        MeasureWindow();
+        FollowWindowSize("opened");
         batch = new SpriteBatch(GraphicsDevice);
         textures = new SpriteTextures(GraphicsDevice, RasterScale(), new RasterCache(RasterCache.DefaultFolder()));
         worldDrawer = new WorldDrawer(GraphicsDevice, textures);
@@ -132,12 +161,13 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
             worldDrawer.Collect(session.World);
             uiDrawer.Collect(session.World);
         };
-        input = new DesktopInput { PointerScripted = session.Scripted };
-        // Live input is read just before the frames it goes to, so a press reaches the first of them.
+        input = new DesktopInput(session.World.Input, pointerScripted: session.Scripted);
+        input.Listen(Window);
+        // Live input is read just before each frame it goes to, so a press reaches the first of them.
         feed = () =>
         {
-            input.Feed(session.World.Input, Width, Height, IsActive);
-            if (input.FullscreenToggled) ToggleFullscreen();
+            input.Feed(Width, Height, IsActive);
+            if (input.TakeFullscreenToggle()) ToggleFullscreen();
         };
         PreloadSprites(session.World.Objects.SelectMany(o => o.Components));
         session.World.Scenes.SceneLoaded += scene =>
@@ -229,6 +259,7 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
         else (graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight) = windowedSize;
         graphics.IsFullScreen = !graphics.IsFullScreen;
         graphics.ApplyChanges();
+        MeasureWindow();
         FollowWindowSize(graphics.IsFullScreen ? "full screen" : "windowed");
     }
 
@@ -321,6 +352,7 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
                 : 0,
             ["worldItemsDrawn"] = worldDrawer?.ItemCount ?? 0,
             ["uiItemsDrawn"] = uiDrawer?.ItemCount ?? 0,
+            ["stoppedBy"] = session.StoppedBy,
         });
         base.OnExiting(sender, args);
     }
@@ -341,6 +373,7 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        input?.Dispose();
         textures?.Dispose();
         batch?.Dispose();
         base.UnloadContent();

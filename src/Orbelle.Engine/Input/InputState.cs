@@ -17,6 +17,8 @@ public sealed class InputState
     private float zoom; // zoom steps this frame
     private string fingerKey = "Space";
     private bool fingerKeyHeld;
+    private bool buttonHeld;
+    private int fingerChanges; // the finger went down or up this many times not yet shown to a frame
 
     public IReadOnlyList<Touch> Touches => touches;
 
@@ -59,8 +61,10 @@ public sealed class InputState
         get => fingerKey;
         set
         {
+            var was = FingerDown;
             fingerKey = value;
             fingerKeyHeld = false;
+            CountChange(was);
         }
     }
 
@@ -73,24 +77,52 @@ public sealed class InputState
 
     public bool KeyHeld(string key) => keysHeld.Contains(key);
 
+    /// <summary>A key went down: it counts as pressed for the next frame even if it is released before that frame.</summary>
     public void PressKey(string key)
     {
         keysDown.Add(key);
         keysHeld.Add(key);
-        if (string.Equals(key, fingerKey, StringComparison.OrdinalIgnoreCase)) fingerKeyHeld = true;
+        if (IsFingerKey(key)) SetFingerKey(true);
     }
 
     public void ReleaseKey(string key)
     {
         keysHeld.Remove(key);
-        if (string.Equals(key, fingerKey, StringComparison.OrdinalIgnoreCase)) fingerKeyHeld = false;
+        if (IsFingerKey(key)) SetFingerKey(false);
     }
 
-    /// <summary>Sets the finger for this frame (down also while the finger key is held); the phase follows from the previous frame's state.</summary>
+    /// <summary>
+    /// The pointer's own button went down or up (the mouse's, a gamepad's). A press let go of before the next frame
+    /// still reaches the frames: see <see cref="SetPointer(Vector2)"/>.
+    /// </summary>
+    public void SetPointerButton(bool down)
+    {
+        var was = FingerDown;
+        buttonHeld = down;
+        CountChange(was);
+    }
+
+    /// <summary>The pointer's button as it is now, and the finger for this frame at <paramref name="position"/>.</summary>
     public void SetPointer(bool down, Vector2 position)
     {
-        down |= fingerKeyHeld;
+        SetPointerButton(down);
+        SetPointer(position);
+    }
+
+    /// <summary>
+    /// Sets the finger for this frame, where it is now. It is down while the pointer's button or the finger key is;
+    /// every change since the last frame is shown, one a frame, so a press and release between two frames are a
+    /// touch that begins on this frame and ends on the next.
+    /// </summary>
+    public void SetPointer(Vector2 position)
+    {
         var wasHeld = PointerHeld;
+        var down = wasHeld;
+        if (fingerChanges > 0)
+        {
+            fingerChanges--;
+            down = !wasHeld;
+        }
         var delta = position - PointerPosition;
         PointerPosition = position;
         PointerPressed = down && !wasHeld;
@@ -109,6 +141,23 @@ public sealed class InputState
     /// <summary>Extra fingers from a touchscreen (ids above 0).</summary>
     public void AddTouch(Touch touch) => touches.Add(touch);
 
+    private bool FingerDown => buttonHeld || fingerKeyHeld;
+
+    private bool IsFingerKey(string key) => string.Equals(key, fingerKey, StringComparison.OrdinalIgnoreCase);
+
+    private void SetFingerKey(bool held)
+    {
+        var was = FingerDown;
+        fingerKeyHeld = held;
+        CountChange(was);
+    }
+
+    private void CountChange(bool wasDown)
+    {
+        if (FingerDown != wasDown) fingerChanges++;
+    }
+
+    /// <summary>A touch that began or moved is still down, and still, on a frame nobody set the pointer for.</summary>
     internal void EndFrame()
     {
         keysDown.Clear();
@@ -116,5 +165,7 @@ public sealed class InputState
         PointerPressed = false;
         PointerReleased = false;
         touches.RemoveAll(t => t.FingerId != 0 || t.Phase is TouchPhase.Ended or TouchPhase.Canceled);
+        if (touches.Count > 0 && touches[0] is { FingerId: 0, Phase: TouchPhase.Began or TouchPhase.Moved } finger)
+            touches[0] = new Touch(0, TouchPhase.Stationary, finger.Position, Vector2.Zero);
     }
 }

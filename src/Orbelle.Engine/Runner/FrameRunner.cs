@@ -67,8 +67,8 @@ public sealed class FrameRunner(World world, ScriptedInput? script = null, Input
 
     /// <summary>
     /// Runs the frames <paramref name="realSeconds"/> more of real time make due, at most <paramref name="limit"/>,
-    /// calling <paramref name="feed"/> (the live input) once before the first of them; returns how many ran
-    /// (none when the time is short of a frame).
+    /// calling <paramref name="feed"/> (the live input) before each of them, so a press and its release that came
+    /// between two pictures reach two frames; returns how many ran (none when the time is short of a frame).
     /// </summary>
     public int Advance(double realSeconds, Action? feed, Action? draw, int limit = int.MaxValue)
     {
@@ -81,9 +81,9 @@ public sealed class FrameRunner(World world, ScriptedInput? script = null, Input
         }
         due = Math.Min(due, Math.Max(limit, 0));
         if (due == 0) return 0;
-        feed?.Invoke();
         for (var i = 0; i < due; i++)
         {
+            feed?.Invoke();
             RunFrame(draw);
             behind = Math.Max(behind - FrameTime, 0);
         }

@@ -39,21 +39,23 @@ public sealed class HeadlessRunner
     /// <summary>Frames the run will take: the frame limit, or the seconds limit in whole frames, whichever is less.</summary>
     public int FrameLimit => FrameRunner.FrameLimit(options.Frames, options.Seconds);
 
-    public HeadlessRunResult Run()
+    /// <summary>Runs the frames; a cancelled <paramref name="stop"/> ends the run early, after the frame under way.</summary>
+    public HeadlessRunResult Run(CancellationToken stop = default)
     {
         var frames = FrameLimit;
         var wall = Stopwatch.StartNew();
         if (options.Scene is { } scene && World.Scenes.LoadNow(scene) is null)
             throw new InvalidOperationException($"Scene \"{scene}\" does not exist");
 
-        for (var frame = 0; frame < frames; frame++)
+        var frame = 0;
+        for (; frame < frames && !stop.IsCancellationRequested; frame++)
         {
             Frames.RunFrame();
             AfterFrame?.Invoke(World);
         }
 
         return new HeadlessRunResult(
-            frames,
+            frame,
             World.Time.Elapsed,
             wall.Elapsed.TotalSeconds,
             [.. World.Scenes.History],
