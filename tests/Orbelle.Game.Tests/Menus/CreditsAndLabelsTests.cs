@@ -141,12 +141,17 @@ public sealed class CreditsAndLabelsTests : GameTestBase
         SystemLanguage.Name = language;
         try
         {
+            var canvas = new GameObject("PopUpCanvas").AddComponent<Canvas>();
             var group = new GameObject("Wait");
+            group.Transform.SetParent(canvas.Transform);
             var label = Text("TimerToCreditsLText", group);
+            label.GameObject.AddComponent<RectLayout>();
             Popup();
             Step();
 
-            Assert.Equal((wait, shift), (label.text, group.Transform.LocalPosition.X));
+            // The label itself moves, not only the group that holds it.
+            var middle = canvas.Size.X / 2f;
+            Assert.Equal((wait, shift), (label.text, RectLayout.CanvasRectOf(label.Transform).Center.X - middle));
         }
         finally
         {
