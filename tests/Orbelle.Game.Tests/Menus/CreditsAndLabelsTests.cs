@@ -184,13 +184,28 @@ public sealed class CreditsAndLabelsTests : GameTestBase
         Step();
         Assert.Equal(("HARD", "NORMAL", "3"), (normal.label!.text, easy.label!.text, world1.text));
 
-        easy.OnTouched();
-        easy.OnTouched();
-        normal.CheckState();
+        // What the player sees after each press, with no other refresh: exactly one button selected.
+        void AssertSelected(BotonDificultad on, BotonDificultad off)
+        {
+            Assert.Equal((true, false), (on.GetComponent<SpriteRenderer>()!.Enabled, off.GetComponent<SpriteRenderer>()!.Enabled));
+            Assert.Equal((false, true), (on.Transform.Search("Disabled")!.GameObject.GetComponent<SpriteRenderer>()!.Enabled,
+                off.Transform.Search("Disabled")!.GameObject.GetComponent<SpriteRenderer>()!.Enabled));
+            Assert.Equal((Color.White, new Color(0.18f, 0.18f, 0.18f, 1f)), (on.label!.color, off.label!.color));
+        }
+        AssertSelected(normal, easy);
 
+        easy.OnTouched();
+        Step();
         Assert.Equal(Difficulty.EASY, LevelConfig.difficulty);
         Assert.Equal("0", world1.text);
-        Assert.Equal((true, false), (easy.GetComponent<SpriteRenderer>()!.Enabled, normal.GetComponent<SpriteRenderer>()!.Enabled));
-        Assert.Equal(new Color(0.18f, 0.18f, 0.18f, 1f), normal.label.color);
+        AssertSelected(easy, normal);
+
+        // A second press on the chosen one changes nothing; the other one switches back.
+        easy.OnTouched();
+        Assert.Equal(Difficulty.EASY, LevelConfig.difficulty);
+        AssertSelected(easy, normal);
+        normal.OnTouched();
+        Assert.Equal((Difficulty.NORMAL, "3"), (LevelConfig.difficulty, world1.text));
+        AssertSelected(normal, easy);
     }
 }
