@@ -133,6 +133,30 @@ public sealed class CreditsAndLabelsTests : GameTestBase
     }
 
     [Theory]
+    [InlineData("English", Difficulty.NORMAL, "HARD")]
+    [InlineData("English", Difficulty.EASY, "NORMAL")]
+    [InlineData("Spanish", Difficulty.NORMAL, "DIFÍCIL")]
+    [InlineData("Spanish", Difficulty.EASY, "NORMAL")]
+    public void The_map_and_hud_label_names_the_difficulty_being_played_in_the_players_language(string language, Difficulty difficulty, string shown)
+    {
+        Config.INVERTIR_DIFICULTAD = true;
+        SystemLanguage.Name = language;
+        if (LevelConfig.difficulty != difficulty) LevelConfig.ChangeDifficulty();
+        try
+        {
+            var label = Text("Difficulty");
+            label.GameObject.AddComponent<DifficultyLabel>();
+            Step();
+
+            Assert.Equal(shown, label.text);
+        }
+        finally
+        {
+            SystemLanguage.Name = "English";
+        }
+    }
+
+    [Theory]
     [InlineData("Portuguese", "ESPERA", 20f)]
     [InlineData("English", "WAIT", 0f)]
     [InlineData("German", "WAIT", 0f)]
