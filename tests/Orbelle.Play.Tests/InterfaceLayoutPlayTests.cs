@@ -24,6 +24,7 @@ public sealed class InterfaceLayoutPlayTests
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]
     [InlineData(720, 720)]
+    [InlineData(540, 900)]
     public void The_how_to_play_hint_stays_clear_of_the_continue_button_and_the_title(int width, int height)
     {
         var run = new PlaygroundRun(3, scene: "Tutorial1");

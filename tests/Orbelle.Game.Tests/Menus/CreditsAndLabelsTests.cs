@@ -158,6 +158,7 @@ public sealed class CreditsAndLabelsTests : GameTestBase
 
     [Theory]
     [InlineData("Portuguese", "ESPERA", 20f)]
+    [InlineData("Spanish", "ESPERA", 20f)]
     [InlineData("English", "WAIT", 0f)]
     [InlineData("German", "WAIT", 0f)]
     public void The_popup_speaks_the_language_and_makes_room_for_longer_words(string language, string wait, float shift)
