@@ -21,13 +21,15 @@ public sealed class InterfaceLayoutPlayTests
     private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1024, 768)]
-    [InlineData(720, 720)]
-    [InlineData(540, 900)]
-    public void The_how_to_play_hint_stays_clear_of_the_continue_button_and_the_title(int width, int height)
+    [InlineData("Tutorial1", 1280, 720)]
+    [InlineData("Tutorial1", 1024, 768)]
+    [InlineData("Tutorial1", 720, 720)]
+    [InlineData("Tutorial1", 540, 900)]
+    [InlineData("Tutorial2", 1280, 720)]
+    [InlineData("Tutorial2", 720, 720)]
+    public void The_how_to_play_hint_stays_clear_of_the_continue_button_and_the_title(string scene, int width, int height)
     {
-        var run = new PlaygroundRun(3, scene: "Tutorial1");
+        var run = new PlaygroundRun(3, scene: scene);
         (Rect Hint, Rect Button, Rect Title)? seen = null;
         run.At(0, world => (world.Input.ScreenWidth, world.Input.ScreenHeight) = (width, height));
         run.At(2.9, world => seen = (RectOf(world, "SistemaTutorial/Panels/Centro/Continue"),
