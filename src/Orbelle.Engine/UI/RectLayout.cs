@@ -9,8 +9,9 @@ namespace Orbelle.Engine.UI;
 /// anchors at one point, <see cref="sizeDelta"/> is the size); its <see cref="pivot"/> sits at the
 /// anchor point (between the anchors by the pivot) plus <see cref="anchoredPosition"/> plus the
 /// transform's local position. The transform's local scale scales the element and its children
-/// about the pivot, so tweens of the transform move and pulse interface elements. Objects under a
-/// canvas without a layout take their parent's rectangle.
+/// about the pivot, so tweens of the transform move and pulse interface elements. An object under a
+/// canvas without a layout is a group: it takes its parent's rectangle, moved by its local position and
+/// scaled about its centre, so moving a group moves everything in it.
 /// </summary>
 public sealed class RectLayout : Component
 {
@@ -55,16 +56,17 @@ public sealed class RectLayout : Component
         if (element == canvas.Transform || element.Parent is null)
             return (Vector2.Zero, Vector2.One, new Rect(Vector2.Zero, canvas.Size));
         var parent = Place(element.Parent, canvas);
-        var layout = element.GameObject.GetComponent<RectLayout>();
-        if (layout is null) return parent;
-
         var area = parent.Rect;
-        var size = (layout.anchorMax - layout.anchorMin) * area.Size + layout.sizeDelta;
-        var anchor = area.Min + Vector2.Lerp(layout.anchorMin, layout.anchorMax, layout.pivot) * area.Size;
+        // Without a layout, the element is stretched over its parent with its pivot at the centre.
+        var (anchorMin, anchorMax, pivot, anchored, sizeDelta) = element.GameObject.GetComponent<RectLayout>() is { } layout
+            ? (layout.anchorMin, layout.anchorMax, layout.pivot, layout.anchoredPosition, layout.sizeDelta)
+            : (Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var size = (anchorMax - anchorMin) * area.Size + sizeDelta;
+        var anchor = area.Min + Vector2.Lerp(anchorMin, anchorMax, pivot) * area.Size;
         var local = element.LocalPosition;
-        var pivotAt = anchor + layout.anchoredPosition + new Vector2(local.X, local.Y);
+        var pivotAt = anchor + anchored + new Vector2(local.X, local.Y);
         var ownScale = new Vector2(element.LocalScale.X, element.LocalScale.Y);
         var offset = parent.Offset + parent.Scale * pivotAt - parent.Scale * ownScale * pivotAt;
-        return (offset, parent.Scale * ownScale, new Rect(pivotAt - size * layout.pivot, size));
+        return (offset, parent.Scale * ownScale, new Rect(pivotAt - size * pivot, size));
     }
 }

@@ -4,6 +4,12 @@ namespace Orbelle.Game;
 
 public partial class PlayerHud
 {
+    /// <summary>The chime the clock plays once when it passes the time limit.</summary>
+    public const string TimeUpChime = "TimeUp";
+
+    /// <summary>The palette's pink: the clock past its limit.</summary>
+    private static readonly Color OverTimeColour = new(1f, 0.435f, 0.624f, 1f);
+
     /// <summary>The level's time limit, in seconds.</summary>
     public int totalTime;
 
@@ -14,6 +20,12 @@ public partial class PlayerHud
     public float starttime;
 
     public UiText? timeCounterText;
+
+    /// <summary>The time limit beside the clock.</summary>
+    public UiText? timeLimitText;
+
+    /// <summary>The clock has passed the time limit: the time star is lost.</summary>
+    public bool overTime;
 
     /// <summary>The clock is running.</summary>
     public bool doCount;
@@ -45,5 +57,15 @@ public partial class PlayerHud
         if (seconds == shownSeconds || timeCounterText is null) return;
         shownSeconds = seconds;
         timeCounterText.text = Utils.FormatTime(timecount);
+        // The star is kept up to the limit's last whole second, as the score counts it.
+        if (!overTime && seconds > totalTime) ShowOverTime();
+    }
+
+    private void ShowOverTime()
+    {
+        overTime = true;
+        if (timeCounterText is not null) timeCounterText.color = OverTimeColour;
+        if (timeLimitText is not null) timeLimitText.color = OverTimeColour;
+        Utils.SoundScript?.Play(TimeUpChime);
     }
 }

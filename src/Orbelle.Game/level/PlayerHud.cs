@@ -70,7 +70,8 @@ public partial class PlayerHud : Component
         ShowTarget();
 
         timeCounterText = TextUnder("TimeCounter");
-        SetText(TextUnder("TimeCounterTotal"), "/ " + Utils.FormatTime(totalTime));
+        timeLimitText = TextUnder("TimeCounterTotal");
+        SetText(timeLimitText, "/ " + Utils.FormatTime(totalTime));
 
         levelNameText = SceneText("LevelNameText");
         SetText(levelNameText, info.name);

@@ -37,7 +37,8 @@ public sealed class BotonDificultad : Component
             LevelConfig.ChangeDifficulty();
             World.Find("SistemaBotones")?.BroadcastMessage("RefrescarMarcadores", null, MessageOptions.DontRequireReceiver);
         }
-        CheckState();
+        // Every difficulty button shows the change, so the pair reads as a radio group.
+        foreach (var button in World.FindObjectsOfType<BotonDificultad>()) button.CheckState();
     }
 
     public void CheckState()

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Orbelle.Engine.Tween;
 using Orbelle.Engine.UI;
 
 namespace Orbelle.Game;
@@ -16,6 +17,15 @@ public sealed class MenuCubeD : Component
     public const string DotEnabled = "RutaEnabled";
     public const string DotDisabled = "RutaDisabled";
 
+    /// <summary>The child sprite shown while the node cannot be opened.</summary>
+    public const string PadlockName = "lock";
+
+    /// <summary>The chime a touch on a locked node plays.</summary>
+    public const string LockedChime = "LockedNode";
+
+    /// <summary>The map's one line that tells the player a level is not in this build yet.</summary>
+    public const string NoticeName = "NodeNotice";
+
     private const float tiempoEntreAnillos = 0.55f; // seconds between star chimes and between animated paths
     private const float tiempoEntrePuntos = 0.15f; // seconds between animated path dots
     private const float FirstDecorateDelay = 0.2f; // seconds
@@ -24,6 +34,8 @@ public sealed class MenuCubeD : Component
     private const float PathMargin = 2.7f; // world units kept free of dots at each end of a path
     private const float DotSpacing = 1.5f; // world units between dots at least
     private const int PathNotes = 8;
+    private const float LockedShakeTime = 0.45f; // seconds
+    private static readonly Vector3 LockedShake = new(0.7f, 0f, 0f); // world units
 
     public string levelName = "";
     public bool showTutorial;
@@ -41,6 +53,8 @@ public sealed class MenuCubeD : Component
     public Color whiteColor;
     public Color transColor;
     public UiText? starText;
+
+    private SpriteRenderer? padlock;
 
     public override void Start()
     {
@@ -68,6 +82,8 @@ public sealed class MenuCubeD : Component
         anillosT = justCompleted || justImproved;
         if (isFirst) Invoke(nameof(Decorate), FirstDecorateDelay);
         if (Config.UNLOCK_ALL_LEVELS) playable = true;
+        padlock = Transform.Search(PadlockName)?.GameObject.GetComponent<SpriteRenderer>();
+        ShowPadlock();
         if (GameData.World3Unlocked() && World.Find("Mundo3")?.GetComponent<UiImage>() is { } teaser) teaser.Enabled = true;
         starText ??= GetComponentInChildren<UiText>();
     }
@@ -78,6 +94,7 @@ public sealed class MenuCubeD : Component
     public void Decorate(bool isEnabled)
     {
         if (!playable) playable = isEnabled;
+        ShowPadlock();
         if (decorated && !completed && !isEnabled) return;
         decorated = true;
         StartRoutine(BuidDot());
@@ -88,6 +105,7 @@ public sealed class MenuCubeD : Component
         playable = true;
         decorated = true;
         ButtonColour.Set(GameObject, whiteColor);
+        ShowPadlock();
     }
 
     public void SetTotalScore()
@@ -100,7 +118,14 @@ public sealed class MenuCubeD : Component
 
     public void OnTouched()
     {
-        if (!playable || VisualUtils.CreditsPopupCheck()) return;
+        if (!playable)
+        {
+            // Locked: the node shakes its head.
+            Tweens.Shake(GameObject, TweenProperty.Position, LockedShake, new TweenOptions { Time = LockedShakeTime, Ease = Ease.linear });
+            Utils.SoundScript?.Play(LockedChime);
+            return;
+        }
+        if (VisualUtils.CreditsPopupCheck()) return;
         if (!SceneReady()) return;
         if (!showTutorial && levelName != MenuButton.IntroScene) Utils.SoundScript?.FadeOut();
         VisualUtils.FadeOutUI(0.4f);
@@ -119,7 +144,7 @@ public sealed class MenuCubeD : Component
 
     private string TutorialScene => "Tutorial" + (tutorialIndex.Length == 0 ? "1" : tutorialIndex);
 
-    /// <summary>A level whose scene is not in this build yet keeps the player on the map, told why in the log.</summary>
+    /// <summary>A level whose scene is not in this build yet keeps the player on the map, told so on the screen and in the log.</summary>
     private bool SceneReady()
     {
         foreach (var scene in showTutorial ? new[] { TutorialScene, levelName } : [levelName])
@@ -127,9 +152,18 @@ public sealed class MenuCubeD : Component
             var name = LevelConfig.GetInternalLevelName(scene);
             if (World.Scenes.Exists(name)) continue;
             Log.Info($"Map node {levelName}: the scene \"{name}\" is not in this build yet; staying on the map");
+            World.Find(NoticeName)?.GetComponent<NodeNotice>()?.Show(ComingSoon());
             return false;
         }
         return true;
+    }
+
+    private string ComingSoon() =>
+        LevelConfig.GetLevelInfo(levelName) is { world: > 0 } info ? info.name + " · coming soon" : "Coming soon";
+
+    private void ShowPadlock()
+    {
+        if (padlock is not null) padlock.Enabled = !playable;
     }
 
     private IEnumerator BuidDot()

@@ -5,7 +5,8 @@ namespace Orbelle.Game;
 public partial class Player
 {
     private const float JumpStartTime = 0.2f;
-    private const float HoldJumpDelay = 0.2f;
+    /// <summary>Seconds after a jump before a held finger starts lifting it; the how-to-play card tells it.</summary>
+    public const float HoldJumpDelay = 0.2f;
     private const float HoldJumpRate = 0.05f;
     private const int MassiveHoldTicks = 4;
 

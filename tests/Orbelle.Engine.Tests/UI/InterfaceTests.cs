@@ -91,6 +91,28 @@ public sealed class InterfaceTests
         Assert.Equal(new Rect(410f, 10f, 200f, 200f), heart.GetComponent<RectLayout>()!.ScreenRect);
     }
 
+
+    [Fact]
+    public void A_group_without_a_layout_carries_its_elements_by_its_local_position_and_scale()
+    {
+        world.Input.ScreenWidth = 1280;
+        world.Input.ScreenHeight = 720;
+        var panel = Element("Frame", canvas.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f),
+            Vector2.Zero, new Vector2(640f, 400f));
+        var group = new GameObject("Wait");
+        group.Transform.SetParent(panel.Transform, worldPositionStays: false);
+        var label = Element("Label", group.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f),
+            new Vector2(0f, 40f), new Vector2(200f, 40f));
+        var before = label.GetComponent<RectLayout>()!.ScreenRect;
+
+        group.Transform.LocalPosition = new Vector3(20f, 0f, 0f);
+        Assert.Equal(before.Min + new Vector2(20f, 0f), label.GetComponent<RectLayout>()!.ScreenRect.Min);
+
+        // Scaled about the middle of the rectangle it took from its parent: the frame's centre.
+        group.Transform.LocalPosition = Vector3.Zero;
+        group.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        Assert.Equal(new Rect(440f, 400f, 400f, 80f), label.GetComponent<RectLayout>()!.ScreenRect);
+    }
     private (UiButton Button, ClickJournal Journal) Button(string name, Transform parent, Vector2 position, string method, string argument = "")
     {
         var obj = Element(name, parent, Vector2.Zero, Vector2.Zero, Vector2.Zero, position, new Vector2(200f, 100f));

@@ -74,6 +74,46 @@ public sealed class PlayerHudTests : LevelRunTestBase
     }
 
     [Fact]
+    public void Past_its_limit_the_clock_turns_pink_with_its_limit_and_chimes_once()
+    {
+        Engine.Audio.AudioSource.ClipProvider = name => new Engine.Audio.AudioClip(name, 1000, 1, new float[500]);
+        Engine.Audio.AudioSource? chime = null;
+        AlsoBuild(() =>
+        {
+            var sound = new GameObject("Sound") { Tag = Tag.SOUND }.AddComponent<Sound>();
+            chime = Child(sound.GameObject, PlayerHud.TimeUpChime).AddComponent<Engine.Audio.AudioSource>();
+            chime.clip = PlayerHud.TimeUpChime;
+        });
+        Load();
+        Hud.StartTimeCount();
+        var chimes = 0;
+        var wasPlaying = false;
+        void Play(float seconds)
+        {
+            for (var i = 0; i < (int)MathF.Round(seconds / Frame); i++)
+            {
+                Step();
+                if (chime!.IsPlaying && !wasPlaying) chimes++;
+                wasPlaying = chime.IsPlaying;
+            }
+        }
+        Color[] Colours() => [TextOf("TimeCounter").color, TextOf("TimeCounterTotal").color];
+
+        // 00:40 of 00:40 still keeps the time star: the clock stays as it was.
+        Play(40.5f);
+        Assert.Equal(("00:40", 0), (TextOf("TimeCounter").text, chimes));
+        Assert.All(Colours(), c => Assert.Equal(Color.White, c));
+
+        Play(1f);
+        Assert.Equal(("00:41", 1), (TextOf("TimeCounter").text, chimes));
+        Assert.All(Colours(), c => Assert.Equal(new Color(1f, 0.435f, 0.624f, 1f), c));
+        Assert.True(Hud.overTime);
+
+        Play(20f);
+        Assert.Equal(1, chimes);
+    }
+
+    [Fact]
     public void The_level_name_fades_out_from_four_and_a_half_seconds_in_and_the_fade_goes_on_in_a_pause()
     {
         Load();

@@ -133,7 +133,32 @@ public sealed class CreditsAndLabelsTests : GameTestBase
     }
 
     [Theory]
+    [InlineData("English", Difficulty.NORMAL, "HARD")]
+    [InlineData("English", Difficulty.EASY, "NORMAL")]
+    [InlineData("Spanish", Difficulty.NORMAL, "DIFÍCIL")]
+    [InlineData("Spanish", Difficulty.EASY, "NORMAL")]
+    public void The_map_and_hud_label_names_the_difficulty_being_played_in_the_players_language(string language, Difficulty difficulty, string shown)
+    {
+        Config.INVERTIR_DIFICULTAD = true;
+        SystemLanguage.Name = language;
+        if (LevelConfig.difficulty != difficulty) LevelConfig.ChangeDifficulty();
+        try
+        {
+            var label = Text("Difficulty");
+            label.GameObject.AddComponent<DifficultyLabel>();
+            Step();
+
+            Assert.Equal(shown, label.text);
+        }
+        finally
+        {
+            SystemLanguage.Name = "English";
+        }
+    }
+
+    [Theory]
     [InlineData("Portuguese", "ESPERA", 20f)]
+    [InlineData("Spanish", "ESPERA", 20f)]
     [InlineData("English", "WAIT", 0f)]
     [InlineData("German", "WAIT", 0f)]
     public void The_popup_speaks_the_language_and_makes_room_for_longer_words(string language, string wait, float shift)
@@ -141,12 +166,17 @@ public sealed class CreditsAndLabelsTests : GameTestBase
         SystemLanguage.Name = language;
         try
         {
+            var canvas = new GameObject("PopUpCanvas").AddComponent<Canvas>();
             var group = new GameObject("Wait");
+            group.Transform.SetParent(canvas.Transform);
             var label = Text("TimerToCreditsLText", group);
+            label.GameObject.AddComponent<RectLayout>();
             Popup();
             Step();
 
-            Assert.Equal((wait, shift), (label.text, group.Transform.LocalPosition.X));
+            // The label itself moves, not only the group that holds it.
+            var middle = canvas.Size.X / 2f;
+            Assert.Equal((wait, shift), (label.text, RectLayout.CanvasRectOf(label.Transform).Center.X - middle));
         }
         finally
         {
@@ -179,13 +209,28 @@ public sealed class CreditsAndLabelsTests : GameTestBase
         Step();
         Assert.Equal(("HARD", "NORMAL", "3"), (normal.label!.text, easy.label!.text, world1.text));
 
-        easy.OnTouched();
-        easy.OnTouched();
-        normal.CheckState();
+        // What the player sees after each press, with no other refresh: exactly one button selected.
+        void AssertSelected(BotonDificultad on, BotonDificultad off)
+        {
+            Assert.Equal((true, false), (on.GetComponent<SpriteRenderer>()!.Enabled, off.GetComponent<SpriteRenderer>()!.Enabled));
+            Assert.Equal((false, true), (on.Transform.Search("Disabled")!.GameObject.GetComponent<SpriteRenderer>()!.Enabled,
+                off.Transform.Search("Disabled")!.GameObject.GetComponent<SpriteRenderer>()!.Enabled));
+            Assert.Equal((Color.White, new Color(0.18f, 0.18f, 0.18f, 1f)), (on.label!.color, off.label!.color));
+        }
+        AssertSelected(normal, easy);
 
+        easy.OnTouched();
+        Step();
         Assert.Equal(Difficulty.EASY, LevelConfig.difficulty);
         Assert.Equal("0", world1.text);
-        Assert.Equal((true, false), (easy.GetComponent<SpriteRenderer>()!.Enabled, normal.GetComponent<SpriteRenderer>()!.Enabled));
-        Assert.Equal(new Color(0.18f, 0.18f, 0.18f, 1f), normal.label.color);
+        AssertSelected(easy, normal);
+
+        // A second press on the chosen one changes nothing; the other one switches back.
+        easy.OnTouched();
+        Assert.Equal(Difficulty.EASY, LevelConfig.difficulty);
+        AssertSelected(easy, normal);
+        normal.OnTouched();
+        Assert.Equal((Difficulty.NORMAL, "3"), (LevelConfig.difficulty, world1.text));
+        AssertSelected(normal, easy);
     }
 }

@@ -24,6 +24,9 @@ public sealed class WorldMapTests : GameTestBase
             obj.Transform.SetParent(root.Transform);
             obj.Transform.Position = new Vector3(i * 10f, 0f, 0f);
             obj.AddComponent<SpriteRenderer>().color = new Color(1f, 1f, 1f, 0.4f);
+            var padlock = new GameObject(MenuCubeD.PadlockName);
+            padlock.Transform.SetParent(obj.Transform);
+            padlock.AddComponent<SpriteRenderer>();
             var node = obj.AddComponent<MenuCubeD>();
             node.levelName = levels[i];
             node.isFirst = i == 0;
@@ -83,6 +86,40 @@ public sealed class WorldMapTests : GameTestBase
         Assert.Equal(["LevelC4"], built);
     }
 
+    private static bool PadlockShown(MenuCubeD node) => node.Transform.Search(MenuCubeD.PadlockName)!.GameObject.GetComponent<SpriteRenderer>()!.Enabled;
+
+    [Fact]
+    public void A_locked_node_wears_a_padlock_and_answers_a_touch_with_a_shake_and_a_knock()
+    {
+        Orbelle.Engine.Audio.AudioSource.ClipProvider = name => new Orbelle.Engine.Audio.AudioClip(name, 1000, 1, new float[300]);
+        var sound = new GameObject("Sound") { Tag = Tag.SOUND }.AddComponent<Sound>();
+        var knock = new GameObject(MenuCubeD.LockedChime);
+        knock.Transform.SetParent(sound.Transform);
+        knock.AddComponent<Orbelle.Engine.Audio.AudioSource>().clip = MenuCubeD.LockedChime;
+        GameData.StoreStars("Intro", 0, 0);
+        var nodes = Map();
+        Step(30);
+        Assert.Equal([false, false, true], nodes.Select(PadlockShown));
+
+        var home = nodes[2].Transform.Position;
+        nodes[2].OnTouched();
+        var moved = 0f;
+        for (var i = 0; i < 10; i++)
+        {
+            Step();
+            moved = MathF.Max(moved, Vector3.Distance(nodes[2].Transform.Position, home));
+        }
+        Assert.True(knock.GetComponent<Orbelle.Engine.Audio.AudioSource>()!.IsPlaying);
+        Assert.InRange(moved, 0.1f, 0.7f);
+        Step(30);
+        Assert.True(Vector3.Distance(home, nodes[2].Transform.Position) < 1e-4f);
+        Assert.Empty(built);
+
+        // Opened later (as a completed level would open it): the padlock goes.
+        nodes[2].Unlock();
+        Assert.False(PadlockShown(nodes[2]));
+    }
+
     [Fact]
     public void A_node_with_a_tutorial_opens_the_tutorial_and_leaves_its_level_for_after()
     {
@@ -101,12 +138,19 @@ public sealed class WorldMapTests : GameTestBase
     }
 
     [Fact]
-    public void A_level_not_in_this_build_keeps_the_player_on_the_map_with_one_line()
+    public void A_level_not_in_this_build_keeps_the_player_on_the_map_and_says_so_on_screen_in_one_line()
     {
         var lines = new List<string>();
         Action<LogLevel, string> sink = (_, line) => lines.Add(line);
         var node = Map()[1];
         node.playable = true;
+        var holder = new GameObject(MenuCubeD.NoticeName);
+        var plate = new GameObject("Plate");
+        plate.Transform.SetParent(holder.Transform);
+        var notice = plate.AddComponent<Orbelle.Engine.UI.UiText>();
+        holder.AddComponent<NodeNotice>();
+        Step();
+        Assert.False(plate.ActiveSelf);
         Log.AddSink(sink);
         try
         {
@@ -120,6 +164,11 @@ public sealed class WorldMapTests : GameTestBase
 
         Assert.Single(lines, l => l.Contains("\"LevelC4\" is not in this build yet", StringComparison.Ordinal));
         Assert.Null(World.Find(CameraFadeUtils.FadeCanvasName));
+        Assert.Equal(("EARTH - 1 · coming soon", 1f, true), (notice.text, notice.FadeAlpha, plate.ActiveSelf));
+
+        // It fades after a moment and goes.
+        Step(3 * 60 + 10);
+        Assert.False(plate.ActiveSelf);
     }
 
     [Fact]
