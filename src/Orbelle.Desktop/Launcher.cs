@@ -83,9 +83,11 @@ public static class Launcher
             AudioSource.ClipProvider = clips.Get;
             using var recording = OpenRecording(options.RecordFile);
             var recorder = recording is null ? null : new InputRecorder(recording);
+            using var trace = OpenTrace(options.TraceFile);
+            Action<World>? afterFrame = trace is null ? null : trace.Write;
             var code = options.Headless
-                ? RunHeadless(options, settings, content, clips, script, recorder, stop)
-                : RunWindow(options, settings, content, clips, script, recorder, stop, sinceLaunch);
+                ? RunHeadless(options, settings, content, clips, script, recorder, stop, afterFrame)
+                : RunWindow(options, settings, content, clips, script, recorder, stop, afterFrame, sinceLaunch);
             return code == ExitOk && stop.Signal is not null ? stop.ExitCode : code;
         }
         catch (UsageException ex)
@@ -129,25 +131,30 @@ public static class Launcher
         }
     }
 
-    private static StreamWriter? OpenRecording(string? file)
+    private static StreamWriter? OpenRecording(string? file) =>
+        file is null ? null : new StreamWriter(CreateOutput("--record", file));
+
+    private static Orbelle.Game.PathTrace? OpenTrace(string? file) =>
+        file is null ? null : new Orbelle.Game.PathTrace(CreateOutput("--trace", file));
+
+    private static FileStream CreateOutput(string option, string file)
     {
-        if (file is null) return null;
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(file));
             if (folder is not null) Directory.CreateDirectory(folder);
-            return new StreamWriter(file);
+            return new FileStream(file, FileMode.Create, FileAccess.Write, FileShare.Read);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            throw new UsageException($"--record {file} cannot be written: {ex.Message}");
+            throw new UsageException($"{option} {file} cannot be written: {ex.Message}");
         }
     }
 
     private static int Seed(LaunchOptions options) => options.Seed ?? Environment.TickCount;
 
     private static int RunHeadless(LaunchOptions options, HostSettings settings, ContentLibrary content, ClipCache clips,
-        ScriptedInput? script, InputRecorder? recorder, StopSignals stop)
+        ScriptedInput? script, InputRecorder? recorder, StopSignals stop, Action<World>? afterFrame)
     {
         if (options.ScreenshotFile is not null) Log.Warning("--screenshot needs a window; no screenshot in a headless run");
         var seed = Seed(options);
@@ -158,7 +165,7 @@ public static class Launcher
             Seconds = options.Seconds,
             Input = script,
             Record = recorder,
-        });
+        }) { AfterFrame = afterFrame };
         clips.Follow(runner.World);
         FirstScene.Start(new GameStart(runner.World, options, settings, options.DataDir!, content.Root));
         Log.Info($"Headless run of {runner.FrameLimit} frames, seed {seed}");
@@ -173,7 +180,7 @@ public static class Launcher
     }
 
     private static int RunWindow(LaunchOptions options, HostSettings settings, ContentLibrary content, ClipCache clips,
-        ScriptedInput? script, InputRecorder? recorder, StopSignals stop, Stopwatch sinceLaunch)
+        ScriptedInput? script, InputRecorder? recorder, StopSignals stop, Action<World>? afterFrame, Stopwatch sinceLaunch)
     {
         var seed = Seed(options);
         var world = new World(seed);
@@ -188,7 +195,7 @@ public static class Launcher
         try
         {
             FirstScene.Start(new GameStart(world, options, settings, options.DataDir!, content.Root));
-            game = new OrbelleGame(options, settings, new GameSession(world, options, seed, script, recorder, stop), mixer, content.Root, sinceLaunch);
+            game = new OrbelleGame(options, settings, new GameSession(world, options, seed, script, recorder, stop, afterFrame), mixer, content.Root, sinceLaunch);
             GameWiring.AttachWindow(game);
             game.Run();
             return game.Report is { } report ? WriteReport(options, report) : ExitFailed;

@@ -34,7 +34,11 @@ public sealed class HeadlessRunner
     public FrameRunner Frames { get; }
 
     /// <summary>Called after every frame (a trace, the report's status changes).</summary>
-    public Action<World>? AfterFrame { get; set; }
+    public Action<World>? AfterFrame
+    {
+        get => Frames.AfterFrame;
+        set => Frames.AfterFrame = value;
+    }
 
     /// <summary>Frames the run will take: the frame limit, or the seconds limit in whole frames, whichever is less.</summary>
     public int FrameLimit => FrameRunner.FrameLimit(options.Frames, options.Seconds);
@@ -48,11 +52,7 @@ public sealed class HeadlessRunner
             throw new InvalidOperationException($"Scene \"{scene}\" does not exist");
 
         var frame = 0;
-        for (; frame < frames && !stop.IsCancellationRequested; frame++)
-        {
-            Frames.RunFrame();
-            AfterFrame?.Invoke(World);
-        }
+        for (; frame < frames && !stop.IsCancellationRequested; frame++) Frames.RunFrame();
 
         return new HeadlessRunResult(
             frame,
