@@ -79,15 +79,17 @@ public static class Launcher
             ComponentTypes.Register(typeof(Orbelle.Dev.DevelopmentScenes).Assembly);
             SpriteLibrary.Folder = Path.Combine(content.Root, "sprites");
             var audioFolder = Path.Combine(content.Root, "audio");
-            clips = new ClipCache(new SoundLibrary(audioFolder), audioFolder, ClipCache.DefaultFolder());
-            AudioSource.ClipProvider = clips.Get;
+            var sounds = new SoundLibrary(audioFolder);
+            // With no sound out, a run needs the clips' lengths only: nothing is synthesised or waited for.
+            if (options.Headless) AudioSource.ClipProvider = sounds.Silent;
+            else AudioSource.ClipProvider = (clips = new ClipCache(sounds, audioFolder, ClipCache.DefaultFolder())).Get;
             using var recording = OpenRecording(options.RecordFile);
             var recorder = recording is null ? null : new InputRecorder(recording);
             using var trace = OpenTrace(options.TraceFile);
             Action<World>? afterFrame = trace is null ? null : trace.Write;
             var code = options.Headless
-                ? RunHeadless(options, settings, content, clips, script, recorder, stop, afterFrame)
-                : RunWindow(options, settings, content, clips, script, recorder, stop, afterFrame, sinceLaunch);
+                ? RunHeadless(options, settings, content, script, recorder, stop, afterFrame)
+                : RunWindow(options, settings, content, clips!, script, recorder, stop, afterFrame, sinceLaunch);
             return code == ExitOk && stop.Signal is not null ? stop.ExitCode : code;
         }
         catch (UsageException ex)
@@ -153,7 +155,7 @@ public static class Launcher
 
     private static int Seed(LaunchOptions options) => options.Seed ?? Environment.TickCount;
 
-    private static int RunHeadless(LaunchOptions options, HostSettings settings, ContentLibrary content, ClipCache clips,
+    private static int RunHeadless(LaunchOptions options, HostSettings settings, ContentLibrary content,
         ScriptedInput? script, InputRecorder? recorder, StopSignals stop, Action<World>? afterFrame)
     {
         if (options.ScreenshotFile is not null) Log.Warning("--screenshot needs a window; no screenshot in a headless run");
@@ -166,7 +168,6 @@ public static class Launcher
             Input = script,
             Record = recorder,
         }) { AfterFrame = afterFrame };
-        clips.Follow(runner.World);
         FirstScene.Start(new GameStart(runner.World, options, settings, options.DataDir!, content.Root));
         Log.Info($"Headless run of {runner.FrameLimit} frames, seed {seed}");
         var result = runner.Run(stop.Token);

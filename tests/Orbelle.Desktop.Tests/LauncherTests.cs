@@ -174,6 +174,14 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
+    public void AHeadlessRunSynthesisesNoSound()
+    {
+        Assert.Equal(0, Run("--headless", "--scene", "LevelC4", "--seconds", "2"));
+        var cache = Path.Combine(folder, "cache");
+        Assert.Empty(Directory.Exists(cache) ? Directory.GetFiles(cache, "*.clip", SearchOption.AllDirectories) : []);
+    }
+
+    [Fact]
     public void VersionPrintsTheBuildsOneVersionAndStartsNothing()
     {
         var output = new StringWriter();

@@ -40,6 +40,16 @@ public sealed class ContentAudioTests(ContentAudioTests.RenderedContent content)
         Assert.InRange(clip.Length, shortest, longest);
     }
 
+    /// <summary>A run with no sound out keeps its sources' state by these lengths, so they must be the rendered ones.</summary>
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void TheSilentClipIsAsLongAsTheRenderedOne(string name)
+    {
+        var silent = new SoundLibrary(FolderOf()).Silent(name)!;
+        var rendered = content.Library.Get(name);
+        Assert.Equal((rendered.FrameCount, rendered.Channels, rendered.SampleRate), (silent.FrameCount, silent.Channels, silent.SampleRate));
+    }
+
     [Theory]
     [MemberData(nameof(Sources))]
     public void EverySourceHasADefinition(string name) => Assert.True(content.Library.Contains(name), $"{name}.json is missing");

@@ -10,6 +10,7 @@ public sealed class SoundLibrary
 {
     private readonly string folder;
     private readonly Dictionary<string, Lazy<AudioClip>> clips;
+    private readonly Dictionary<string, AudioClip?> silent = new(StringComparer.Ordinal);
 
     public SoundLibrary(string folder)
     {
@@ -41,6 +42,20 @@ public sealed class SoundLibrary
     /// </summary>
     public bool TryRender(string name, [NotNullWhen(true)] out AudioClip? clip) =>
         Try(name, n => clips.ContainsKey(n) ? Load(Path.Combine(folder, n + ".json")) : Get(n), out clip);
+
+    /// <summary>
+    /// The clip's length without its samples, for a run with no sound out: nothing is rendered. Null, with the
+    /// reason logged once, when it is missing or faulty. From one thread.
+    /// </summary>
+    public AudioClip? Silent(string name)
+    {
+        if (silent.TryGetValue(name, out var known)) return known;
+        Try(name, n => clips.ContainsKey(n)
+            ? Synthesizer.Silent(n, SoundDefinitionReader.Read(Path.Combine(folder, n + ".json")))
+            : throw new KeyNotFoundException($"No sound named '{n}' in {folder}"), out var clip);
+        silent[name] = clip;
+        return clip;
+    }
 
     private static bool Try(string name, Func<string, AudioClip> make, [NotNullWhen(true)] out AudioClip? clip)
     {

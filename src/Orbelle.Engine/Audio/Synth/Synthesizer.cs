@@ -21,13 +21,39 @@ public static class Synthesizer
         return new AudioClip(name, Rate, definition.Channels, samples);
     }
 
+    /// <summary>
+    /// The clip a definition gives, but for its samples: its length, without rendering it. A run with no sound out
+    /// (headless) keeps every source's state with it as a window's run does.
+    /// </summary>
+    public static AudioClip Silent(string name, SoundDefinition definition) =>
+        new(name, Rate, definition.Channels, definition.IsMusic ? MusicFrames(definition, Sequence(definition)) : EffectFrames(definition), () => Stream.Null);
+
+    private static int EffectFrames(SoundDefinition definition)
+    {
+        var seconds = definition.Layers!.Max(layer => Voice.Seconds(layer, 0));
+        if (definition.Echo is not null) seconds += Echo.TailSeconds(definition.Echo);
+        return (int)Math.Ceiling(seconds * Rate);
+    }
+
+    /// <summary>Frames of a piece of music: its bars (a loop wraps, a cut cuts what rings on), or for one that rings out, all of it.</summary>
+    private static int MusicFrames(SoundDefinition definition, List<SequencedNote> notes) =>
+        definition.End == MusicEnd.Tail ? PlayedFrames(definition, notes) : BarFrames(definition);
+
+    private static int BarFrames(SoundDefinition definition) => (int)Math.Round(definition.Bars * definition.BarSeconds * Rate);
+
+    /// <summary>Frames until the last note has rung out (with the echo's tail for music that ends on it), at least the bars.</summary>
+    private static int PlayedFrames(SoundDefinition definition, List<SequencedNote> notes)
+    {
+        var endSeconds = notes.Count == 0 ? 0 : notes.Max(n => n.Start + Voice.Seconds(n.Layer, n.Length));
+        var tailSeconds = definition.End == MusicEnd.Tail && definition.Echo is not null ? Echo.TailSeconds(definition.Echo) : 0;
+        return Math.Max(BarFrames(definition), (int)Math.Ceiling((endSeconds + tailSeconds) * Rate));
+    }
+
     private static float[] RenderEffect(SoundDefinition definition, uint seed)
     {
         var layers = definition.Layers!;
-        var seconds = layers.Max(layer => Voice.Seconds(layer, 0));
-        if (definition.Echo is not null) seconds += Echo.TailSeconds(definition.Echo);
         var channels = definition.Channels;
-        var buffer = new float[(int)Math.Ceiling(seconds * Rate) * channels];
+        var buffer = new float[EffectFrames(definition) * channels];
         for (var i = 0; i < layers.Count; i++)
             Voice.Render(layers[i], 0, 0, 0, layers[i].Gain, layers[i].Pan, buffer, channels, seed + (uint)i * 7919);
         if (definition.Echo is not null) Echo.Apply(buffer, channels, definition.Echo, circular: false);
@@ -39,11 +65,8 @@ public static class Synthesizer
     {
         var channels = definition.Channels;
         var notes = Sequence(definition);
-        var barFrames = (int)Math.Round(definition.Bars * definition.BarSeconds * Rate);
-        var endSeconds = notes.Count == 0 ? 0 : notes.Max(n => n.Start + Voice.Seconds(n.Layer, n.Length));
-        var tailSeconds = definition.End == MusicEnd.Tail && definition.Echo is not null ? Echo.TailSeconds(definition.Echo) : 0;
-        var frames = Math.Max(barFrames, (int)Math.Ceiling((endSeconds + tailSeconds) * Rate));
-        var buffer = new float[frames * channels];
+        var barFrames = BarFrames(definition);
+        var buffer = new float[PlayedFrames(definition, notes) * channels];
         for (var i = 0; i < notes.Count; i++)
         {
             var n = notes[i];
