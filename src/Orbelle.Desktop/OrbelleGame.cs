@@ -326,8 +326,11 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        // Read before the capture, whose frame copy and PNG would otherwise count as the run's memory.
+        // Read before the capture, whose frame copy and PNG would otherwise count as the run's memory and allocation.
         var resident = RunReport.ResidentMegabytes();
+        var hostAllocated = session.Frames > 1
+            ? Math.Round((GC.GetAllocatedBytesForCurrentThread() - allocatedAtFirstFrame) / (double)(session.Frames - 1), 1)
+            : 0;
         SaveScreenshot();
         Report = RunReport.Build(session.World, options, session.Seed, session.Figures, new JsonObject
         {
@@ -347,9 +350,7 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
             // Each interval less the pacer's wait: what a frame costs, whatever the loop is held to.
             ["frameBusyMs"] = RunReport.Milliseconds(frameBusy),
             // Everything the main thread allocates, MonoGame's own loop included.
-            ["hostAllocatedBytesPerFrame"] = session.Frames > 1
-                ? Math.Round((GC.GetAllocatedBytesForCurrentThread() - allocatedAtFirstFrame) / (double)(session.Frames - 1), 1)
-                : 0,
+            ["hostAllocatedBytesPerFrame"] = hostAllocated,
             ["worldItemsDrawn"] = worldDrawer?.ItemCount ?? 0,
             ["uiItemsDrawn"] = uiDrawer?.ItemCount ?? 0,
             ["stoppedBy"] = session.StoppedBy,

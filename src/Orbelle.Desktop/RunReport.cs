@@ -31,6 +31,7 @@ public static class RunReport
             ["exceptionsCaught"] = figures.ExceptionsCaught,
             ["allocatedBytesPerFrame"] = Math.Round(figures.AllocatedBytesPerFrame, 1),
             ["residentMemoryMB"] = ResidentMegabytes(),
+            ["peakResidentMemoryMB"] = PeakResidentMegabytes(),
         };
         if (extra is not null)
         {
@@ -46,6 +47,9 @@ public static class RunReport
 
     /// <summary>The process's resident memory now, in megabytes.</summary>
     public static double ResidentMegabytes() => Math.Round(Process.GetCurrentProcess().WorkingSet64 / (1024.0 * 1024.0), 1);
+
+    /// <summary>The most the process has held resident at once, in megabytes.</summary>
+    public static double PeakResidentMegabytes() => Math.Round(Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0), 1);
 
     public static void Write(string path, JsonObject report)
     {
