@@ -96,9 +96,11 @@ public static class UiInput
     private static bool TakesPresses(GameObject obj)
     {
         if (obj.GetComponent<UiButton>() is { Enabled: true }) return true;
-        foreach (var c in obj.Components)
+        // By index: the list's interface enumerator would be boxed at every hit test.
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is UiGraphic { Enabled: true, raycastTarget: true } && !c.IsDestroyed) return true;
+            if (components[i] is UiGraphic { Enabled: true, raycastTarget: true } c && !c.IsDestroyed) return true;
         }
         return false;
     }
