@@ -12,7 +12,9 @@ namespace Orbelle.Desktop.Tests;
 /// The window draws the whole world first and every canvas after it, so the interface is always on top; what it
 /// draws translucently still lets the world's sparkles show through. Text laid straight over the world, and the
 /// HUD's plates, are therefore opaque (a plate turns see-through only while something of the play is under it).
+/// Each case plays its scene headless, so it shares the whole runs' collection: the game's run-wide state is one.
 /// </summary>
+[Collection(nameof(LauncherTests))]
 public sealed class InterfaceOverWorldTests
 {
     private static readonly ContentLibrary Content = Library();
