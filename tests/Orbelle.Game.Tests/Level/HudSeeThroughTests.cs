@@ -70,4 +70,18 @@ public sealed class HudSeeThroughTests : GameTestBase
         Seconds(0.5f);
         Assert.Equal(1f, group.alpha, 3);
     }
+
+    [Fact]
+    public void Looking_under_the_panel_allocates_nothing()
+    {
+        for (var i = 0; i < 20; i++) Sprite("Star" + i, i - 10f, i % 2 == 0 ? 4.4f : -2f, 7);
+        Step();
+        var panel = World.Find("StarGroup")!.GetComponent<HudSeeThrough>()!;
+        panel.Look();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) panel.Look();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
