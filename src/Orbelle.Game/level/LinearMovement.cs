@@ -3,7 +3,8 @@ namespace Orbelle.Game;
 /// <summary>
 /// An enemy that patrols back and forth in a straight line: <see cref="distance"/> units each way from where it
 /// starts, along its own axes. Like every enemy it hurts a player standing on a surface, dies when stomped or
-/// sent "Kill", and halts while a movement pause holds. On a planet's container it carries the planet.
+/// sent "Kill", and halts while a movement pause holds. On a planet's container it carries the planet; that planet
+/// keeps a body of its own, or a player standing on it would meet the mover's contact rules.
 /// </summary>
 public sealed class LinearMovement : EnemyOverPlanet
 {
