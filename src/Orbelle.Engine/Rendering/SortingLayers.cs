@@ -2,7 +2,8 @@ namespace Orbelle.Engine.Rendering;
 
 /// <summary>
 /// The sorting layers, back to front: "Background", "Default", "Foreground", "UI". Renderers are
-/// drawn by layer, then by sorting order within a layer. A name not in the list sorts as "Default".
+/// drawn by layer, then by sorting order within a layer. A name not in the list sorts as "Default". All four are
+/// world layers, "UI" too: the host draws every interface canvas after the last of them.
 /// </summary>
 public static class SortingLayers
 {

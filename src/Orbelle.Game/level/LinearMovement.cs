@@ -1,10 +1,12 @@
 namespace Orbelle.Game;
 
 /// <summary>
-/// Patrols back and forth in a straight line: <see cref="distance"/> units each way from where it starts,
-/// along its own axes. On a planet's container it carries the planet, and whoever stands on it.
+/// An enemy that patrols back and forth in a straight line: <see cref="distance"/> units each way from where it
+/// starts, along its own axes. Like every enemy it hurts a player standing on a surface, dies when stomped or
+/// sent "Kill", and halts while a movement pause holds. On a planet's container it carries the planet; that planet
+/// keeps a body of its own, or a player standing on it would meet the mover's contact rules.
 /// </summary>
-public sealed class LinearMovement : OverPlanet
+public sealed class LinearMovement : EnemyOverPlanet
 {
     /// <summary>World units per second along the object's own axes.</summary>
     public Vector3 incrementPerSecond = new(-1f, 0f, 0f);
@@ -19,6 +21,7 @@ public sealed class LinearMovement : OverPlanet
 
     public override void Update()
     {
+        if (pauseMovement) return;
         if (accumDistance > distance || accumDistance < -distance) sign = -sign;
         var dt = Time.DeltaTime;
         Transform.Position += Transform.TransformDirection(incrementPerSecond * sign * dt);

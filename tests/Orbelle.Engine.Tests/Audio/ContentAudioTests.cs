@@ -50,6 +50,34 @@ public sealed class ContentAudioTests(ContentAudioTests.RenderedContent content)
         Assert.Equal((rendered.FrameCount, rendered.Channels, rendered.SampleRate), (silent.FrameCount, silent.Channels, silent.SampleRate));
     }
 
+    /// <summary>
+    /// A clip that leans to one side thumps as its envelope moves the offset, and clips on its heavy side first;
+    /// measured while it sounds (first to last sample above a hundredth of full scale), and over each tenth of a second.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void SitsOnZeroWhileItSounds(string name)
+    {
+        var clip = content.Library.Get(name);
+        var samples = clip.Samples;
+        var first = samples.IndexOfAnyExceptInRange(-0.01f, 0.01f);
+        var last = samples.LastIndexOfAnyExceptInRange(-0.01f, 0.01f);
+        var window = clip.SampleRate / 10 * clip.Channels;
+        var whole = 0.0;
+        var worstWindow = 0.0;
+        for (var from = first; from <= last; from += window)
+        {
+            var to = Math.Min(last + 1, from + window);
+            var sum = 0.0;
+            for (var i = from; i < to; i++) sum += samples[i];
+            whole += sum;
+            if (to - from == window) worstWindow = Math.Max(worstWindow, Math.Abs(sum / window));
+        }
+        var mean = whole / (last + 1 - first);
+
+        Assert.True(Math.Abs(mean) < 0.01 && worstWindow < 0.03, $"{name}: mean {mean:F4} while it sounds, {worstWindow:F4} in its worst tenth of a second");
+    }
+
     [Theory]
     [MemberData(nameof(Sources))]
     public void EverySourceHasADefinition(string name) => Assert.True(content.Library.Contains(name), $"{name}.json is missing");

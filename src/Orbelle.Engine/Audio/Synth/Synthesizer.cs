@@ -7,7 +7,7 @@ public static class Synthesizer
     /// Bumped whenever a change here or in the voices, filters or echo changes the samples a definition gives:
     /// cached clips are keyed on it, so they outlive rebuilds that do not change the sound.
     /// </summary>
-    public const int Version = 1;
+    public const int Version = 2;
 
     private const int Rate = AudioClip.DefaultSampleRate;
     private const double EffectFadeSeconds = 0.005;

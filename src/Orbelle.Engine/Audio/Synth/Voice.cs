@@ -28,8 +28,10 @@ internal static class Voice
         var sweepFrames = Math.Max(1, (layer.SweepTime ?? held) * rate);
         var sweepStep = Math.Pow(endPitch / Math.Max(pitch, 1e-6), 1 / sweepFrames);
         var whiteNoise = layer.Wave == Waveform.Noise && layer.Frequency is null;
+        var pulseMean = 2 * layer.PulseWidth - 1;
 
         var filter = new Biquad();
+        var dcBlocker = new DcBlocker();
         var filterDef = layer.Filter;
         var cutoffStep = filterDef is null ? 1 : Math.Pow((filterDef.CutoffEnd ?? filterDef.Cutoff) / filterDef.Cutoff, 1.0 / Math.Max(1, held * rate));
         var cutoff = filterDef?.Cutoff ?? 0;
@@ -67,7 +69,9 @@ internal static class Voice
             switch (layer.Wave)
             {
                 case Waveform.Square:
-                    value = (phase < layer.PulseWidth ? 1 : -1) + Blep(phase, dt) - Blep((phase + 1 - layer.PulseWidth) % 1, dt);
+                    // A pulse is high for its width and low for the rest: its mean, 2 × width − 1, is taken off.
+                    value = (phase < layer.PulseWidth ? 1 : -1) + Blep(phase, dt) - Blep((phase + 1 - layer.PulseWidth) % 1, dt)
+                        - pulseMean;
                     break;
                 case Waveform.Saw:
                     value = 2 * phase - 1 - Blep(phase, dt);
@@ -86,6 +90,8 @@ internal static class Voice
 
             var sample = (float)value;
             if (filterDef is not null) sample = filter.Process(sample);
+            // What a glide or held noise leaves off centre goes before the envelope shapes it, so no offset rides on it.
+            sample = dcBlocker.Process(sample);
             var level = t < held ? Level(envelope, t) : releaseFrom * Squared(1 - (t - held) / release);
             sample *= (float)(level * gain);
 
