@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Microsoft.Xna.Framework.Input;
 
 namespace Orbelle.Desktop;
@@ -9,7 +10,7 @@ namespace Orbelle.Desktop;
 /// </summary>
 public static class KeyNames
 {
-    private static readonly Dictionary<Keys, string> Names = Build();
+    private static readonly FrozenDictionary<Keys, string> Names = Build().ToFrozenDictionary();
 
     public static string Of(Keys key) => Names.TryGetValue(key, out var name) ? name : key.ToString();
 

@@ -1,3 +1,4 @@
+using Orbelle.Engine.Audio;
 using Orbelle.Engine.Storage;
 
 namespace Orbelle.Game;
@@ -26,6 +27,16 @@ public static class ProcessState
         VisualUtils.explosionParent = null;
         VisualUtils.dynamicPoolParent = null;
         GameCenterUtils.Service = LocalGameService.Open(null);
+        GameCenterUtils.yaHePreguntadoNoMolestar = false;
+        GameServiceIds.Current = new GameServiceIds();
+        FabricAnalyticsUtils.sentProgress = false;
+        SocialUtils.message = "";
+        SocialUtils.StoreLink = "";
+        ConfigurableText.ServerUrl = "";
+        SystemLanguage.Reset();
+        DevKeys.Enabled = false;
+        AudioSource.ClipProvider = null;
+        AudioSource.Mixer = null;
         SocialUtils.Host = null;
         LinkOpener.Host = null;
         ServerMessageRequest.Fetcher = null;

@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+
 namespace Orbelle.Game;
 
 /// <summary>
@@ -8,12 +10,12 @@ public static class LocalizedAdsDic
 {
     public static readonly string[] defaultText = ["WAIT", "WATCH AN AD", "0"];
 
-    private static readonly Dictionary<string, string[]> adsDictionary = new(StringComparer.Ordinal)
+    private static readonly FrozenDictionary<string, string[]> adsDictionary = new Dictionary<string, string[]>(StringComparer.Ordinal)
     {
         ["English"] = defaultText,
         ["Spanish"] = ["ESPERA", "VER UN ANUNCIO", "20"],
         ["Portuguese"] = ["ESPERA", "VER UM ANÚNCIO", "20"],
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
     public static string[] GetAdsLocalized(string language) => adsDictionary.GetValueOrDefault(language, defaultText);
 

@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+
 namespace Orbelle.Game;
 
 /// <summary>
@@ -6,12 +8,12 @@ namespace Orbelle.Game;
 /// </summary>
 public static class SystemLanguage
 {
-    private static readonly Dictionary<string, string> Names = new(StringComparer.OrdinalIgnoreCase)
+    private static readonly FrozenDictionary<string, string> Names = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase)
     {
         ["en"] = "English", ["es"] = "Spanish", ["fr"] = "French", ["pt"] = "Portuguese", ["it"] = "Italian",
         ["de"] = "German", ["ru"] = "Russian", ["ja"] = "Japanese", ["ko"] = "Korean", ["ca"] = "Catalan",
         ["nl"] = "Dutch", ["pl"] = "Polish", ["sv"] = "Swedish", ["tr"] = "Turkish", ["uk"] = "Ukrainian",
-    };
+    }.ToFrozenDictionary(StringComparer.OrdinalIgnoreCase);
 
     private static string? name;
 
@@ -21,6 +23,9 @@ public static class SystemLanguage
         get => name ??= FromLocale(Environment.GetEnvironmentVariable);
         set => name = value;
     }
+
+    /// <summary>Forgets a language set by hand: the next read takes the locale's again.</summary>
+    public static void Reset() => name = null;
 
     internal static string FromLocale(Func<string, string?> environment)
     {

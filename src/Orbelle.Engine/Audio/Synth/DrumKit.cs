@@ -1,9 +1,11 @@
+using System.Collections.Frozen;
+
 namespace Orbelle.Engine.Audio.Synth;
 
 /// <summary>The drums every tune can use without defining them: "kick", "snare", "hat", "openHat", "clap", "tom".</summary>
 public static class DrumKit
 {
-    private static readonly Dictionary<string, InstrumentDefinition> Instruments = new(StringComparer.Ordinal)
+    private static readonly FrozenDictionary<string, InstrumentDefinition> Instruments = new Dictionary<string, InstrumentDefinition>(StringComparer.Ordinal)
     {
         ["kick"] = Kit(
             new LayerDefinition { Wave = Waveform.Sine, Frequency = 160, FrequencyEnd = 42, SweepTime = 0.12, Duration = 0.28, Envelope = Hit(0.28) },
@@ -21,7 +23,7 @@ public static class DrumKit
             new LayerDefinition { Wave = Waveform.Noise, Start = 0.022, Duration = 0.16, Gain = 0.7, Envelope = Hit(0.16), Filter = Band() }),
         ["tom"] = Kit(
             new LayerDefinition { Wave = Waveform.Sine, SweepSemitones = -7, SweepTime = 0.25, Duration = 0.3, Envelope = Hit(0.3) }),
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
     public static InstrumentDefinition? Find(string name) => Instruments.GetValueOrDefault(name);
 
