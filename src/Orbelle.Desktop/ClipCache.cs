@@ -162,7 +162,7 @@ public sealed class ClipCache(SoundLibrary sounds, string definitions, string fo
         if (!File.Exists(file)) return null;
         using var stream = File.OpenRead(file);
         Span<byte> header = stackalloc byte[HeaderSize];
-        if (stream.ReadAtLeast(header, HeaderSize, throwOnEndOfStream: false) < HeaderSize || !header[..4].SequenceEqual(Magic)) return null;
+        if (!CacheFile.ReadHeader(stream, header, Magic)) return null;
         var rate = BinaryPrimitives.ReadInt32LittleEndian(header[4..]);
         var channels = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
         var count = BinaryPrimitives.ReadInt32LittleEndian(header[12..]);

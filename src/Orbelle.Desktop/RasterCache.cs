@@ -40,7 +40,7 @@ public sealed class RasterCache(string folder)
             // Read straight into the pixel array: a whole-file copy first would double a large sprite's garbage.
             using var stream = File.OpenRead(file);
             Span<byte> header = stackalloc byte[HeaderSize];
-            if (stream.ReadAtLeast(header, HeaderSize, throwOnEndOfStream: false) < HeaderSize || !header[..4].SequenceEqual(Magic)) return null;
+            if (!CacheFile.ReadHeader(stream, header, Magic)) return null;
             var width = BinaryPrimitives.ReadInt32LittleEndian(header[4..]);
             var height = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
             if (width <= 0 || height <= 0 || stream.Length != HeaderSize + (long)width * height * 4) return null;

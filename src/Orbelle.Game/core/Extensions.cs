@@ -48,24 +48,17 @@ public static class Extensions
     }
 
     /// <summary>Depth first, the object itself first, children in order.</summary>
-    public static Transform? FindChildWithTag(this Transform t, string tag)
-    {
-        if (t.GameObject.Tag == tag) return t;
-        foreach (var child in t.Children)
-        {
-            var found = child.FindChildWithTag(tag);
-            if (found is not null) return found;
-        }
-        return null;
-    }
+    public static Transform? FindChildWithTag(this Transform t, string tag) => FirstDepthFirst(t, tag, static (o, tag) => o.Tag == tag);
 
     /// <summary>Depth first by object name, the object itself first.</summary>
-    public static Transform? Search(this Transform t, string name)
+    public static Transform? Search(this Transform t, string name) => FirstDepthFirst(t, name, static (o, name) => o.Name == name);
+
+    private static Transform? FirstDepthFirst(Transform t, string value, Func<GameObject, string, bool> matches)
     {
-        if (t.GameObject.Name == name) return t;
+        if (matches(t.GameObject, value)) return t;
         foreach (var child in t.Children)
         {
-            var found = child.Search(name);
+            var found = FirstDepthFirst(child, value, matches);
             if (found is not null) return found;
         }
         return null;

@@ -8,50 +8,26 @@ public static partial class Utils
     private static PlayerHud? playerHudScript;
 
     /// <summary>The main camera's sprite camera, whose zoom factor the rig drives.</summary>
-    public static Camera? CameraScript
-    {
-        get
-        {
-            if (IsLive(cameraScript)) return cameraScript;
-            LogLine("Init CameraScript");
-            cameraScript = Camera.Main;
-            return cameraScript;
-        }
-    }
+    public static Camera? CameraScript => Cached(ref cameraScript, nameof(CameraScript), static () => Camera.Main);
 
     /// <summary>The camera rig: the <see cref="CameraMovement"/> on the main camera's parent.</summary>
-    public static CameraMovement? CameraMScript
-    {
-        get
-        {
-            if (IsLive(cameraMScript)) return cameraMScript;
-            LogLine("Init CameraMScript");
-            cameraMScript = Camera.Main?.Transform.Parent?.GameObject.GetComponent<CameraMovement>();
-            return cameraMScript;
-        }
-    }
+    public static CameraMovement? CameraMScript => Cached(ref cameraMScript, nameof(CameraMScript),
+        static () => Camera.Main?.Transform.Parent?.GameObject.GetComponent<CameraMovement>());
 
-    public static Sound? SoundScript
-    {
-        get
-        {
-            if (IsLive(soundScript)) return soundScript;
-            LogLine("Init SoundScript");
-            soundScript = World.Current?.FindWithTag(Tag.SOUND)?.GetComponent<Sound>();
-            return soundScript;
-        }
-    }
+    public static Sound? SoundScript => Cached(ref soundScript, nameof(SoundScript),
+        static () => World.Current?.FindWithTag(Tag.SOUND)?.GetComponent<Sound>());
 
     /// <summary>The in-level HUD: the <see cref="PlayerHud"/> of the active object tagged "GameStatus".</summary>
-    public static PlayerHud? PlayerHudScript
+    public static PlayerHud? PlayerHudScript => Cached(ref playerHudScript, nameof(PlayerHudScript),
+        static () => World.Current?.FindWithTag(PlayerHud.HudTag)?.GetComponent<PlayerHud>());
+
+    /// <summary>What <paramref name="cache"/> holds while it lives in the current world; else found again, and kept.</summary>
+    private static T? Cached<T>(ref T? cache, string name, Func<T?> find) where T : Component
     {
-        get
-        {
-            if (IsLive(playerHudScript)) return playerHudScript;
-            LogLine("Init PlayerHudScript");
-            playerHudScript = World.Current?.FindWithTag(PlayerHud.HudTag)?.GetComponent<PlayerHud>();
-            return playerHudScript;
-        }
+        if (IsLive(cache)) return cache;
+        LogLine("Init " + name);
+        cache = find();
+        return cache;
     }
 
     /// <summary>The scene's musical setting, looked up afresh each time; the title's when the scene names none.</summary>

@@ -9,10 +9,9 @@ public static partial class Utils
     {
         get
         {
-            if (IsLive(playerScript) && playerScript!.GameObject == Player) return playerScript;
-            LogLine("Init PlayerScript");
-            playerScript = Player?.GetComponent<Player>();
-            return playerScript;
+            // A player object found anew (the head stood in for it) takes its own script.
+            if (playerScript is not null && playerScript.GameObject != Player) playerScript = null;
+            return Cached(ref playerScript, nameof(PlayerScript), static () => Player?.GetComponent<Player>());
         }
     }
 }

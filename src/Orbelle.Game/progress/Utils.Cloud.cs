@@ -11,10 +11,8 @@ public static partial class Utils
 
     private static iCloudUtils? FindICloudUtils()
     {
-        if (IsLive(iCloudUtilsScript)) return iCloudUtilsScript;
-        LogLine("Init ICloudUtilsScript");
-        iCloudUtilsScript = GameObject.Find(iCloudUtils.ObjectName)?.GetComponent<iCloudUtils>();
-        if (iCloudUtilsScript is null) LogLine("No iCloudUtilsScript");
-        return iCloudUtilsScript;
+        var found = Cached(ref iCloudUtilsScript, "ICloudUtilsScript", static () => GameObject.Find(iCloudUtils.ObjectName)?.GetComponent<iCloudUtils>());
+        if (found is null) LogLine("No iCloudUtilsScript");
+        return found;
     }
 }
