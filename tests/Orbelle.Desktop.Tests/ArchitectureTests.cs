@@ -47,6 +47,16 @@ public class ArchitectureTests
         Assert.DoesNotContain("System.Diagnostics.Process", named);
     }
 
+    /// <summary>The game's seams to the platform (docs/architecture.md), each filled in by the host.</summary>
+    [Theory]
+    [InlineData(typeof(Orbelle.Game.IShareHost))]
+    [InlineData(typeof(Orbelle.Game.ILinkHost))]
+    [InlineData(typeof(Orbelle.Game.IMessageFetcher))]
+    [InlineData(typeof(Orbelle.Game.ISettingsHost))]
+    [InlineData(typeof(Orbelle.Engine.Audio.IAudioMixer))]
+    public void The_host_fills_in_every_seam(Type seam) =>
+        Assert.Contains(typeof(Launcher).Assembly.GetTypes(), t => seam.IsAssignableFrom(t) && !t.IsInterface);
+
     private static List<string> AssemblyReferences(string path) => Read(path, reader =>
         reader.AssemblyReferences.Select(h => reader.GetString(reader.GetAssemblyReference(h).Name)).ToList());
 
