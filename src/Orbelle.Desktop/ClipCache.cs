@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using Orbelle.Engine;
 using Orbelle.Engine.Audio;
 using Orbelle.Engine.Audio.Synth;
@@ -66,6 +67,7 @@ public sealed class ClipCache(SoundLibrary sounds, string definitions, string fo
         foreach (var render in renders) render.Wait();
     }
 
+    [SuppressMessage("Design", "CA1031", Justification = "A worker: whatever goes wrong, no request may wait for ever.")]
     private void Render(List<(string Name, TaskCompletionSource<AudioClip?> Done)> jobs)
     {
         try

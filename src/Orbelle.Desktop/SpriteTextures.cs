@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Microsoft.Xna.Framework.Graphics;
 using Orbelle.Engine;
 using Orbelle.Engine.Rendering;
@@ -110,6 +111,7 @@ public sealed class SpriteTextures(GraphicsDevice device, float baseScale, Raste
         return -1;
     }
 
+    [SuppressMessage("Design", "CA1031", Justification = "A sprite's art is outside input: whatever the SVG library throws leaves that sprite out, not the game.")]
     private SvgRasterizer.Raster? RasterizeOrLog(string name, float scale)
     {
         if (!SpriteLibrary.IsValidName(name))

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Orbelle.Engine.Scene;
 
@@ -39,6 +40,7 @@ internal static class MethodCache
     }
 
     /// <summary>Calls the method; an exception it throws is logged with the receiver and counted.</summary>
+    [SuppressMessage("Design", "CA1031", Justification = "A callback boundary: a method called by name must not take the frame down.")]
     public static object? Invoke(Component receiver, CachedMethod method, object? argument, string name)
     {
         if (argument is not null && method.Parameter is { } type) argument = Convert(argument, type);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -206,6 +207,7 @@ public sealed partial class PhysicsWorld
         MoveTicks += Stopwatch.GetTimestamp() - started;
     }
 
+    [SuppressMessage("Design", "CA1031", Justification = "A frame boundary: a fault in one step is logged and play goes on.")]
     internal void Step(float dt)
     {
         var started = Timed ? Stopwatch.GetTimestamp() : 0;

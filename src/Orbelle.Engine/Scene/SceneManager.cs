@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 namespace Orbelle.Engine.Scene;
 
 /// <summary>
@@ -37,6 +38,7 @@ public sealed class SceneManager
     public void Register(string name, Action<SceneInstance> build) => builders[name] = build;
 
     /// <summary>Whether a scene of that name can be loaded; a scene file that does not parse counts as missing.</summary>
+    [SuppressMessage("Design", "CA1031", Justification = "A scene that cannot be built, whatever the fault, is a scene that is not there: logged, not thrown into the game.")]
     public bool Exists(string name)
     {
         try
@@ -79,6 +81,7 @@ public sealed class SceneManager
 
     internal bool HasPending => pending.Count > 0;
 
+    [SuppressMessage("Design", "CA1031", Justification = "A frame boundary: a scene that fails to load is logged, the world goes on.")]
     internal void ProcessPending()
     {
         while (pending.Count > 0)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Orbelle.Engine.Timing;
 using Orbelle.Engine.UI;
 
@@ -23,6 +24,7 @@ public sealed partial class World
     /// calls, routines, tweens, late updates, visibility, then <paramref name="draw"/>, end-of-frame
     /// routines, destruction and scene loads.
     /// </summary>
+    [SuppressMessage("Design", "CA1031", Justification = "The frame boundary.")]
     public void Frame(float realDelta, Action? draw = null)
     {
         Current = this;
@@ -95,6 +97,7 @@ public sealed partial class World
         }
     }
 
+    [SuppressMessage("Design", "CA1031", Justification = "A callback boundary: no component's fault crosses into another.")]
     private static void Run(Component c, FrameCallback callback)
     {
         try
@@ -112,6 +115,7 @@ public sealed partial class World
         }
     }
 
+    [SuppressMessage("Design", "CA1031", Justification = "A callback boundary: no system's fault crosses into another.")]
     private void RunSystems(FramePhase phase)
     {
         foreach (var system in systems)
@@ -129,6 +133,7 @@ public sealed partial class World
     }
 
     /// <summary>Runs one lifecycle callback; an exception is logged with object and component and counted.</summary>
+    [SuppressMessage("Design", "CA1031", Justification = "A callback boundary: no component's fault crosses into another.")]
     internal static void Call(Component c, Action<Component> callback, string name)
     {
         try
@@ -142,6 +147,7 @@ public sealed partial class World
     }
 
     /// <summary>Runs any callback of a component (physics contacts, visibility) under the same guard.</summary>
+    [SuppressMessage("Design", "CA1031", Justification = "A callback boundary: no component's fault crosses into another.")]
     public static void Call<T>(Component c, Action<Component, T> callback, T argument, string name)
     {
         try

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 namespace Orbelle.Engine.Storage;
 
 /// <summary>
@@ -59,6 +60,7 @@ internal sealed class BackgroundRetry(string name, TimeSpan every) : IDisposable
         wake.Dispose();
     }
 
+    [SuppressMessage("Design", "CA1031", Justification = "A worker boundary: a write that throws is given up, logged, and the next one goes on.")]
     private void Run()
     {
         while (!closing)

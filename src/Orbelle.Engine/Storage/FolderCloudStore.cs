@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
 using System.Threading.Channels;
@@ -97,6 +98,7 @@ public sealed class FolderCloudStore : ICloudStore, IDisposable
         if (!work.Writer.TryWrite(job)) Log.Warning($"Cloud folder {Folder}: store closed, request dropped");
     }
 
+    [SuppressMessage("Design", "CA1031", Justification = "A worker boundary: a fault is logged and the worker goes on.")]
     private async Task RunAsync()
     {
         await foreach (var job in work.Reader.ReadAllAsync().ConfigureAwait(false))

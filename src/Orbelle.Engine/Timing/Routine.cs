@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Orbelle.Engine.Scene;
 
 namespace Orbelle.Engine.Timing;
@@ -42,6 +43,7 @@ public sealed class Routine
     };
 
     /// <summary>Steps the iterator until it yields something to wait for, or ends.</summary>
+    [SuppressMessage("Design", "CA1031", Justification = "A callback boundary: a routine that throws ends, logged, and play goes on.")]
     internal void Step(Clock clock)
     {
         while (!IsDone)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Orbelle.Engine.Scene;
 
 namespace Orbelle.Engine.Tween;
@@ -18,6 +19,7 @@ public sealed class TweenSystem : IFrameSystem
 
     public FramePhase Phase => FramePhase.BeforeLateUpdate;
 
+    [SuppressMessage("Design", "CA1031", Justification = "A callback boundary: a tween whose callback throws ends, logged, and play goes on.")]
     public void Run(World world)
     {
         running.AddRange(added);
