@@ -25,6 +25,9 @@ public sealed class Solver(SimulatorPool pool, Solver.Settings settings, TextWri
     private const int MaxHops = 40;
     private const int Finalists = 6;
 
+    /// <summary>Hops without a planet nearer the exit after which the search gives up.</summary>
+    private const int StallHops = 8;
+
     /// <summary>Hops searched on after the first route with every star, for a sturdier one.</summary>
     private const int ExtraHops = 1;
 
@@ -63,7 +66,9 @@ public sealed class Solver(SimulatorPool pool, Solver.Settings settings, TextWri
         var best = frontier[0];
         var hop = 0;
         int? firstFinish = null;
-        while (frontier.Count > 0 && (firstFinish is null || hop <= firstFinish + ExtraHops) && hop < MaxHops && !OverBudget())
+        var farthestAt = 0;
+        while (frontier.Count > 0 && (firstFinish is null || hop <= firstFinish + ExtraHops) && hop < MaxHops
+               && hop - farthestAt < StallHops && !OverBudget())
         {
             hop++;
             var expansions = new List<(Node Node, int Delay, Tap[][] Timelines)>();
@@ -113,7 +118,9 @@ public sealed class Solver(SimulatorPool pool, Solver.Settings settings, TextWri
                 perPlanet[planet] = perPlanet.GetValueOrDefault(planet) + 1;
                 var child = new Node(window.Taps, window.At, window.Frames);
                 next.Add(child);
-                if (Farther(child, best)) best = child;
+                if (!Farther(child, best)) continue;
+                if (child.At.Planet != best.At.Planet) farthestAt = hop;
+                best = child;
             }
             // A planet left with nothing better to go on to waits longer there, as a moving planet may come round.
             foreach (var node in frontier)
@@ -151,7 +158,7 @@ public sealed class Solver(SimulatorPool pool, Solver.Settings settings, TextWri
             var at = best.At;
             var failures = string.Join(", ", best.Failures.OrderByDescending(f => f.Value).Select(f => $"{f.Value} {f.Key}"));
             line += string.Create(CultureInfo.InvariantCulture,
-                $"; farthest: not finished, stars {at.Stars}, hearts {at.Hearts}, {at.Time} s on the clock, last planet {at.Planet}, stuck there from {Tap.TimeOf(at.ArrivalFrame):0.0} s");
+                $"; farthest: not finished, stars {at.Stars}, hearts {at.Hearts}, {at.Time} s on the clock, last planet {at.Planet}, stuck there from {Tap.TimeOf(at.ArrivalFrame):0.0} s into the run");
             if (failures.Length > 0) line += $" (hops tried from it: {failures})";
         }
         return new SolveResult(null, line);
