@@ -9,6 +9,7 @@ public static class ApplicationPause
 
     public static void Broadcast(World world, bool paused)
     {
+        ArgumentNullException.ThrowIfNull(world);
         // A snapshot: a pause panel may create or destroy objects as it is told.
         foreach (var obj in world.Objects.ToArray())
         {

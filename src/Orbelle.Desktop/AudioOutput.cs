@@ -34,6 +34,7 @@ public sealed class AudioOutput : IDisposable
     /// <summary>A new voice for the clip, not yet started; null when silent or when the clip cannot be played.</summary>
     public Voice? CreateVoice(AudioClip clip, bool loop)
     {
+        ArgumentNullException.ThrowIfNull(clip);
         if (Silent) return null;
         try
         {
@@ -59,7 +60,11 @@ public sealed class AudioOutput : IDisposable
         }
     }
 
-    public static AudioChannels Channels(AudioClip clip) => clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono;
+    public static AudioChannels Channels(AudioClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        return clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono;
+    }
 
     private void GoSilent(string reason)
     {

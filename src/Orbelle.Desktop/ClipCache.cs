@@ -124,15 +124,21 @@ public sealed class ClipCache(SoundLibrary sounds, string definitions, string fo
         Path.Combine(folder, $"{name}.{Key(File.ReadAllBytes(Path.Combine(definitions, name + ".json")))}.clip");
 
     /// <summary>Every clip the scene's sources name, switched off or not.</summary>
-    public static IEnumerable<string> ClipsOf(SceneInstance scene) =>
-        scene.Roots.SelectMany(o => o.GetComponentsInChildren<AudioSource>(includeInactive: true)).Select(source => source.clip);
+    public static IEnumerable<string> ClipsOf(SceneInstance scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        return scene.Roots.SelectMany(o => o.GetComponentsInChildren<AudioSource>(includeInactive: true)).Select(source => source.clip);
+    }
 
     /// <summary>
     /// Has each scene of the world make its clips ready as it loads, with those of the objects kept across
     /// scenes (the sound manager moves itself there as it wakes).
     /// </summary>
-    public void Follow(World world) =>
+    public void Follow(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
         world.Scenes.SceneLoaded += scene => Preload(ClipsOf(scene).Concat(ClipsOf(world.Scenes.Persistent)));
+    }
 
     /// <summary>The cache file's name part that stands for the definition and the synthesiser's version.</summary>
     public static string Key(ReadOnlySpan<byte> definition) => ContentHash.Of(definition, SynthVersion);

@@ -33,6 +33,8 @@ public static class CommandLine
 
     public static LaunchOptions Parse(IReadOnlyList<string> args, LaunchOptions defaults)
     {
+        ArgumentNullException.ThrowIfNull(args);
+        ArgumentNullException.ThrowIfNull(defaults);
         var options = defaults;
         var windowGiven = false;
         var fullscreenGiven = false;

@@ -16,6 +16,7 @@ public sealed class DesktopMixer(AudioOutput output, World world) : IAudioMixer,
 
     public void Play(AudioSource source, AudioClip clip, float delay)
     {
+        ArgumentNullException.ThrowIfNull(source);
         // A source that plays the same effect again reuses its voice: effects repeat often.
         if (delay <= 0f && voices.TryGetValue(source, out var again) && again.Clip == clip && again.CanRestart)
         {
@@ -57,7 +58,11 @@ public sealed class DesktopMixer(AudioOutput output, World world) : IAudioMixer,
         if (pausedWaiting.Remove(source, out var wait)) waiting[source] = (wait.Clip, world.Time.Elapsed + wait.Left);
     }
 
-    public void Changed(AudioSource source) => voices.GetValueOrDefault(source)?.Set(source.EffectiveVolume, source.pitch, source.loop);
+    public void Changed(AudioSource source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        voices.GetValueOrDefault(source)?.Set(source.EffectiveVolume, source.pitch, source.loop);
+    }
 
     /// <summary>MonoGame does not tell the position it plays at; the source's own game-time position stands.</summary>
     public bool TryGetTime(AudioSource source, out float time)

@@ -12,7 +12,11 @@ public static class DisplayCheck
     /// name (SDL_VIDEODRIVER, such as "offscreen" or "kmsdrm") may need neither variable, so it is trusted. Only
     /// Linux and the like find their display through these variables; Windows and macOS always have theirs.
     /// </summary>
-    public static string? Missing(Func<string, string?> variable) => Missing(variable, OperatingSystem.IsWindows() || OperatingSystem.IsMacOS());
+    public static string? Missing(Func<string, string?> variable)
+    {
+        ArgumentNullException.ThrowIfNull(variable);
+        return Missing(variable, OperatingSystem.IsWindows() || OperatingSystem.IsMacOS());
+    }
 
     internal static string? Missing(Func<string, string?> variable, bool displayBuiltIn) =>
         displayBuiltIn || Set(variable("DISPLAY")) || Set(variable("WAYLAND_DISPLAY")) || Set(variable("SDL_VIDEODRIVER")) ? null : NoDisplay;

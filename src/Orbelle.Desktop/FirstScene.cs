@@ -11,6 +11,7 @@ public static class FirstScene
     /// </summary>
     public static void Start(GameStart start)
     {
+        ArgumentNullException.ThrowIfNull(start);
         var (world, options) = (start.World, start.Options);
         GameHooks.Configure?.Invoke(start);
         var name = options.Scene;

@@ -10,9 +10,13 @@ namespace Orbelle.Desktop;
 public static class MirroredSprite
 {
     /// <summary>The whole sprite's size in texels.</summary>
-    public static Point WholeSize(Texture2D texture, SpriteEffects mirrored) => new(
-        (mirrored & SpriteEffects.FlipHorizontally) != 0 ? 2 * texture.Width : texture.Width,
-        (mirrored & SpriteEffects.FlipVertically) != 0 ? 2 * texture.Height : texture.Height);
+    public static Point WholeSize(Texture2D texture, SpriteEffects mirrored)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        return new(
+            (mirrored & SpriteEffects.FlipHorizontally) != 0 ? 2 * texture.Width : texture.Width,
+            (mirrored & SpriteEffects.FlipVertically) != 0 ? 2 * texture.Height : texture.Height);
+    }
 
     /// <summary>
     /// Draws the sprite as <see cref="SpriteBatch"/> draws a whole texture: <paramref name="origin"/> in the whole
@@ -21,6 +25,8 @@ public static class MirroredSprite
     public static void Draw(SpriteBatch batch, Texture2D half, SpriteEffects mirrored, Vector2 position, Color color,
         float rotation, Vector2 origin, Vector2 scale, SpriteEffects effects)
     {
+        ArgumentNullException.ThrowIfNull(half);
+        ArgumentNullException.ThrowIfNull(batch);
         var acrossX = (mirrored & SpriteEffects.FlipHorizontally) != 0;
         var acrossY = (mirrored & SpriteEffects.FlipVertically) != 0;
         for (var i = 0; i < (acrossX ? 2 : 1); i++)

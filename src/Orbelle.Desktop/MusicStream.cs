@@ -19,6 +19,7 @@ public sealed class MusicStream : IDisposable
 
     public MusicStream(AudioClip clip, bool loop)
     {
+        ArgumentNullException.ThrowIfNull(clip);
         this.clip = clip;
         samples = clip.OpenPcm16();
         start = samples.Position;

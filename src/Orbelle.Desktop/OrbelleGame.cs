@@ -66,6 +66,8 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
 
     public OrbelleGame(LaunchOptions options, HostSettings settings, GameSession session, DesktopMixer mixer, string content, Stopwatch sinceLaunch)
     {
+        ArgumentNullException.ThrowIfNull(sinceLaunch);
+        ArgumentNullException.ThrowIfNull(options);
         this.options = options;
         this.settings = settings;
         this.session = session;
@@ -194,6 +196,7 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        ArgumentNullException.ThrowIfNull(gameTime);
         if (finishing) return;
         textures!.Tick();
         if (pauseChange is { } paused)

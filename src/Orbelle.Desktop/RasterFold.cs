@@ -14,6 +14,7 @@ public static class RasterFold
     /// <summary>The raster, or its top or left half (or top-left quarter) with the halves it stands for in <see cref="SvgRasterizer.Raster.Mirrored"/>.</summary>
     public static SvgRasterizer.Raster Fold(SvgRasterizer.Raster raster)
     {
+        ArgumentNullException.ThrowIfNull(raster);
         var acrossX = raster.Width % 2 == 0 && Mirrors(raster, alongX: true);
         var acrossY = raster.Height % 2 == 0 && Mirrors(raster, alongX: false);
         if (!acrossX && !acrossY) return raster;

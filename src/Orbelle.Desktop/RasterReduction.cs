@@ -15,6 +15,7 @@ public static class RasterReduction
     /// <summary>The smallest raster the same as <paramref name="raster"/>, which is returned itself when no half is.</summary>
     public static SvgRasterizer.Raster Reduce(SvgRasterizer.Raster raster)
     {
+        ArgumentNullException.ThrowIfNull(raster);
         if (IsPlain(raster.Pixels)) return raster with { Width = 1, Height = 1, Pixels = raster.Pixels[..4], Mirrored = SpriteEffects.None };
         // Each half is checked against the full raster, so small differences do not add up step by step.
         var reduced = raster;

@@ -13,6 +13,9 @@ public static class RunReport
     /// <summary>The report of a run; <paramref name="extra"/> adds what only that kind of run knows, or replaces what it measured better.</summary>
     public static JsonObject Build(World world, LaunchOptions options, int seed, RunFigures figures, JsonObject? extra = null)
     {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(figures);
         var report = new JsonObject
         {
             ["scene"] = options.Scene,
@@ -53,16 +56,21 @@ public static class RunReport
 
     public static void Write(string path, JsonObject report)
     {
+        ArgumentNullException.ThrowIfNull(report);
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder is not null) Directory.CreateDirectory(folder);
         File.WriteAllText(path, report.ToJsonString(Indented) + "\n");
     }
 
-    public static JsonObject Milliseconds(FrameTimes times) => new()
+    public static JsonObject Milliseconds(FrameTimes times)
     {
-        ["median"] = Math.Round(times.Percentile(0.5), 3),
-        ["p99"] = Math.Round(times.Percentile(0.99), 3),
-        // The longest, a hitch the percentiles would hide.
-        ["max"] = Math.Round(times.Percentile(1.0), 3),
-    };
+        ArgumentNullException.ThrowIfNull(times);
+        return new()
+        {
+            ["median"] = Math.Round(times.Percentile(0.5), 3),
+            ["p99"] = Math.Round(times.Percentile(0.99), 3),
+            // The longest, a hitch the percentiles would hide.
+            ["max"] = Math.Round(times.Percentile(1.0), 3),
+        };
+    }
 }

@@ -32,6 +32,7 @@ public sealed class SceneSprites
     /// </summary>
     public static SceneSprites Of(IReadOnlyList<Component> components, Camera? fallbackCamera, int width, int height, float baseScale)
     {
+        ArgumentNullException.ThrowIfNull(components);
         var camera = MainCameraOf(components) ?? fallbackCamera;
         var pixelsPerUnit = camera is null ? baseScale * SpriteLibrary.PixelsPerUnit : height * MaxCameraZoom / (2f * camera.orthographicSize);
         var view = camera is null ? (Bounds?)null : FirstView(camera, width, height);

@@ -8,6 +8,7 @@ public static class ScreenCapture
 {
     public static byte[] EncodePng(RenderTarget2D frame)
     {
+        ArgumentNullException.ThrowIfNull(frame);
         var pixels = new byte[frame.Width * frame.Height * 4];
         frame.GetData(pixels);
         // The frame is opaque; drop any alpha the drawing left so viewers show what the window showed.

@@ -71,6 +71,7 @@ public static class SettingsFile
     /// </summary>
     public static bool Save(string path, PlayerSettings settings)
     {
+        ArgumentNullException.ThrowIfNull(settings);
         try
         {
             var root = ReadObject(path);
@@ -110,9 +111,14 @@ public static class SettingsFile
     }
 
     /// <summary>The command line's defaults as the settings give them.</summary>
-    public static LaunchOptions ApplyTo(HostSettings settings, LaunchOptions options) => options with
+    public static LaunchOptions ApplyTo(HostSettings settings, LaunchOptions options)
     {
-        CloudDir = settings.CloudDir ?? options.CloudDir,
-        Fullscreen = settings.Fullscreen ?? options.Fullscreen,
-    };
+        ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(options);
+        return options with
+        {
+            CloudDir = settings.CloudDir ?? options.CloudDir,
+            Fullscreen = settings.Fullscreen ?? options.Fullscreen,
+        };
+    }
 }

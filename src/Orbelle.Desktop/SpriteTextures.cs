@@ -64,6 +64,7 @@ public sealed class SpriteTextures(GraphicsDevice device, float baseScale, Raste
     /// </summary>
     public void Preload(SceneSprites sprites)
     {
+        ArgumentNullException.ThrowIfNull(sprites);
         var now = new List<(string Name, Task<SvgRasterizer.Raster?> Raster)>();
         foreach (var (name, scale) in sprites.Scales)
         {

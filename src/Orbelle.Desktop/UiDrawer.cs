@@ -21,6 +21,7 @@ public sealed class UiDrawer(SpriteTextures textures, FontSystem fonts, Texture2
 
     public void Collect(World world)
     {
+        ArgumentNullException.ThrowIfNull(world);
         items.Clear();
         canvases.Clear();
         screenHeight = world.Input.ScreenHeight;
@@ -98,6 +99,7 @@ public sealed class UiDrawer(SpriteTextures textures, FontSystem fonts, Texture2
 
     public void Draw(SpriteBatch batch)
     {
+        ArgumentNullException.ThrowIfNull(batch);
         if (items.Count == 0) return;
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
         foreach (var item in items)

@@ -18,6 +18,7 @@ public sealed class Voice : IDisposable
 
     public Voice(AudioClip clip, MusicStream stream)
     {
+        ArgumentNullException.ThrowIfNull(stream);
         Clip = clip;
         this.stream = stream;
         instance = stream.Instance;

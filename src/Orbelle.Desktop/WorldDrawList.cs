@@ -46,6 +46,7 @@ public sealed class WorldDrawList(Func<string, SpriteTextures.Entry?> sprites, T
 
     public void Collect(World world)
     {
+        ArgumentNullException.ThrowIfNull(world);
         items.Clear();
         Strips.Clear();
         sequence = 0;

@@ -18,6 +18,7 @@ public sealed class WorldDrawer
 
     public WorldDrawer(GraphicsDevice device, SpriteTextures textures)
     {
+        ArgumentNullException.ThrowIfNull(textures);
         this.device = device;
         list = new WorldDrawList(textures.Get, SpriteTextures.WhitePixel(device));
         stripEffect = new BasicEffect(device) { VertexColorEnabled = true };
@@ -39,6 +40,7 @@ public sealed class WorldDrawer
     /// <paramref name="alpha"/> says where between the last two frames to draw the sprites and the camera.
     public void Draw(SpriteBatch batch, int width, int height, float alpha)
     {
+        ArgumentNullException.ThrowIfNull(batch);
         var camera = list.CameraAt(alpha);
         var aspect = height > 0 ? width / (float)height : 1f;
         var view = camera.WorldToScreen(width, height);

@@ -35,6 +35,7 @@ public static class Log
     /// <summary>An exception caught at a boundary (a component callback, a loader): logged with its context and counted.</summary>
     public static void Exception(Exception exception, string context)
     {
+        ArgumentNullException.ThrowIfNull(exception);
         lock (Gate) ExceptionsCaught++;
         Write(LogLevel.Error, $"{context}: {exception.GetType().Name}: {exception.Message}\n{exception.StackTrace}");
     }

@@ -18,6 +18,7 @@ public static class ComponentTypes
     /// <summary>Adds every concrete component type of the assembly that has a public parameterless constructor.</summary>
     public static void Register(Assembly assembly)
     {
+        ArgumentNullException.ThrowIfNull(assembly);
         lock (Gate)
         {
             if (!Assemblies.Add(assembly)) return;

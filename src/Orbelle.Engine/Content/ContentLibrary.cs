@@ -38,6 +38,7 @@ public sealed class ContentLibrary
     /// <summary>Makes the world load scenes and templates it has no builder for from this folder.</summary>
     public void Install(World world)
     {
+        ArgumentNullException.ThrowIfNull(world);
         // Sprite sizes come from the same content the scenes do, wherever the program was started.
         var sprites = Path.Combine(Root, "sprites");
         if (Rendering.SpriteLibrary.Folder != sprites) Rendering.SpriteLibrary.Folder = sprites;
@@ -46,9 +47,17 @@ public sealed class ContentLibrary
     }
 
     // Anything standing at a file's place counts: reading it then says what is wrong with it.
-    public bool HasScene(string name) => FilePath("scenes", name) is { } path && Path.Exists(path);
+    public bool HasScene(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        return FilePath("scenes", name) is { } path && Path.Exists(path);
+    }
 
-    public bool HasTemplate(string name) => FilePath("prefabs", name) is { } path && Path.Exists(path);
+    public bool HasTemplate(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        return FilePath("prefabs", name) is { } path && Path.Exists(path);
+    }
 
     /// <summary>Names of every scene file, sorted (tests load them all).</summary>
     public IReadOnlyList<string> SceneNames() => Names("scenes");

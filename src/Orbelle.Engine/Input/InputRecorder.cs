@@ -18,6 +18,7 @@ public sealed class InputRecorder(TextWriter output)
     /// <summary>Records the input of the frame that starts at run time <paramref name="time"/>.</summary>
     public void Capture(InputState input, double time)
     {
+        ArgumentNullException.ThrowIfNull(input);
         var position = Fraction(input);
         if (input.PointerHeld != down)
         {

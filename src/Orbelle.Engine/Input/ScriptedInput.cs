@@ -40,6 +40,7 @@ public sealed class ScriptedInput
     /// <summary>Reads a script; a bad line fails with a <see cref="ContentException"/> naming the file and line.</summary>
     public static ScriptedInput Parse(string text, string fileName)
     {
+        ArgumentNullException.ThrowIfNull(text);
         var list = new List<ScriptedInputEvent>();
         var lineNumber = 0;
         foreach (var line in text.Split('\n'))
@@ -140,6 +141,7 @@ public sealed class ScriptedInput
     /// </summary>
     public void Apply(InputState input, double time)
     {
+        ArgumentNullException.ThrowIfNull(input);
         foreach (var key in keysToRelease) input.ReleaseKey(key);
         keysToRelease.Clear();
 

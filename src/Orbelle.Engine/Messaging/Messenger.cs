@@ -10,6 +10,7 @@ public sealed class Messenger
 
     public void Send(GameObject target, string method, object? argument, MessageOptions options)
     {
+        ArgumentNullException.ThrowIfNull(target);
         if (!target.IsAlive || !target.ActiveInHierarchy)
         {
             Missing(target, method, options);
@@ -20,6 +21,7 @@ public sealed class Messenger
 
     public void Broadcast(GameObject target, string method, object? argument, MessageOptions options)
     {
+        ArgumentNullException.ThrowIfNull(target);
         if (!target.IsAlive || !target.ActiveInHierarchy)
         {
             Missing(target, method, options);

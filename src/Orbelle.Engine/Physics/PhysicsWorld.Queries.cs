@@ -67,6 +67,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Fills <paramref name="results"/> (cleared first) with every collider along the ray, nearest first; returns how many.</summary>
     public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, List<RaycastHit> results, int layerMask = AllLayers)
     {
+        ArgumentNullException.ThrowIfNull(results);
         results.Clear();
         if (!Ray(origin, direction, maxDistance, out var from, out var to)) return 0;
         queryMask = layerMask;
@@ -96,6 +97,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Fills <paramref name="results"/> (cleared first) with the colliders that overlap a circle; returns how many.</summary>
     public int OverlapCircle(Vector3 centre, float radius, List<Collider> results, int layerMask = AllLayers)
     {
+        ArgumentNullException.ThrowIfNull(results);
         results.Clear();
         if (structureChanged) Synchronize();
         if (!(radius > 0f)) return 0;

@@ -68,6 +68,8 @@ public sealed partial class PhysicsWorld
     /// <summary>Makes two colliders pass through each other (or collide again), from the next step on.</summary>
     public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
     {
+        ArgumentNullException.ThrowIfNull(a);
+        ArgumentNullException.ThrowIfNull(b);
         var key = PairKey(a, b);
         var changed = ignore ? ignoredPairs.Add(key) : ignoredPairs.Remove(key);
         if (!changed) return;
@@ -75,7 +77,12 @@ public sealed partial class PhysicsWorld
         triggersChanged = true;
     }
 
-    public bool GetIgnoreCollision(Collider a, Collider b) => ignoredPairs.Contains(PairKey(a, b));
+    public bool GetIgnoreCollision(Collider a, Collider b)
+    {
+        ArgumentNullException.ThrowIfNull(a);
+        ArgumentNullException.ThrowIfNull(b);
+        return ignoredPairs.Contains(PairKey(a, b));
+    }
 
     /// <summary>Makes colliders on layers <paramref name="a"/> and <paramref name="b"/> pass through each other (or collide again).</summary>
     public void IgnoreLayerCollision(int a, int b, bool ignore = true)

@@ -71,9 +71,12 @@ public static class SpriteLibrary
     }
 
     /// <summary>Sprite names come from scene data: only plain file names, never paths.</summary>
-    public static bool IsValidName(string name) =>
-        name.Length > 0 && name.IndexOfAny(['/', '\\', ':']) < 0 && !name.Contains("..", StringComparison.Ordinal)
-        && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0;
+    public static bool IsValidName(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        return name.Length > 0 && name.IndexOfAny(['/', '\\', ':']) < 0 && !name.Contains("..", StringComparison.Ordinal)
+            && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0;
+    }
 
     public static string PathOf(string name) => Path.Combine(Folder, name + ".svg");
 

@@ -18,6 +18,8 @@ public sealed class HeadlessRunner
 
     public HeadlessRunner(ContentLibrary content, HeadlessRunOptions options)
     {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(content);
         if (options.Frames is null && options.Seconds is null)
             throw new ArgumentException("A headless run needs a number of frames or seconds", nameof(options));
         this.options = options;

@@ -143,7 +143,11 @@ public abstract class Component
 
     public bool IsInvoking() => World.Scheduler.IsScheduled(this, null);
 
-    public Routine StartRoutine(IEnumerator routine) => World.Routines.Start(this, routine, null);
+    public Routine StartRoutine(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        return World.Routines.Start(this, routine, null);
+    }
 
     /// <summary>Starts the routine returned by the named method, so it can be stopped by that name.</summary>
     public Routine StartRoutine(string method, object? argument = null) => World.Routines.Start(this, method, argument);

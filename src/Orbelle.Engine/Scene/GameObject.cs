@@ -21,6 +21,7 @@ public sealed class GameObject
 
     public GameObject(World world, string name)
     {
+        ArgumentNullException.ThrowIfNull(world);
         World = world;
         Name = name;
         Transform = new Transform(this);
@@ -80,6 +81,7 @@ public sealed class GameObject
 
     public Component AddComponent(Type type)
     {
+        ArgumentNullException.ThrowIfNull(type);
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
             throw new ArgumentException($"{type.Name} is not a component type", nameof(type));
         return AddComponent((Component)Activator.CreateInstance(type)!);
@@ -106,6 +108,7 @@ public sealed class GameObject
 
     public Component? GetComponent(Type type)
     {
+        ArgumentNullException.ThrowIfNull(type);
         foreach (var c in components)
         {
             if (type.IsInstanceOfType(c) && !c.IsDestroyed) return c;

@@ -67,6 +67,7 @@ public sealed class SceneManager
     /// <summary>Keeps a root object (and its children) alive across scene loads.</summary>
     public void MarkPersistent(GameObject root)
     {
+        ArgumentNullException.ThrowIfNull(root);
         var top = root.Transform.Root.GameObject;
         MoveTo(top, Persistent);
     }

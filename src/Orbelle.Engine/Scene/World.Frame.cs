@@ -150,6 +150,8 @@ public sealed partial class World
     [SuppressMessage("Design", "CA1031", Justification = "A callback boundary: no component's fault crosses into another.")]
     public static void Call<T>(Component c, Action<Component, T> callback, T argument, string name)
     {
+        ArgumentNullException.ThrowIfNull(callback);
+        ArgumentNullException.ThrowIfNull(c);
         try
         {
             callback(c, argument);

@@ -93,7 +93,11 @@ public sealed partial class World
     /// Runs <paramref name="build"/> with lifecycle calls held back: objects and components created
     /// inside it wake (awake, enable) together afterwards, once their fields and references are set.
     /// </summary>
-    public void Build(Action build) => Build(null, build);
+    public void Build(Action build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        Build(null, build);
+    }
 
     internal void Build(SceneInstance? scene, Action build)
     {
@@ -233,6 +237,7 @@ public sealed partial class World
 
     public void Destroy(GameObject obj, float delay = 0f)
     {
+        ArgumentNullException.ThrowIfNull(obj);
         if (!obj.IsAlive || obj.IsDestroying) return;
         if (delay > 0f)
         {
@@ -245,6 +250,7 @@ public sealed partial class World
 
     public void Destroy(Component component)
     {
+        ArgumentNullException.ThrowIfNull(component);
         if (component.IsDestroyed) return;
         pendingComponentDestroy.Add(component);
     }
@@ -303,6 +309,7 @@ public sealed partial class World
     /// <summary>The first active object with that name; "A/B" finds child B of a root A.</summary>
     public GameObject? Find(string name)
     {
+        ArgumentNullException.ThrowIfNull(name);
         var slash = name.IndexOf('/', StringComparison.Ordinal);
         if (slash > 0)
         {
@@ -348,6 +355,7 @@ public sealed partial class World
     /// <summary>Fills <paramref name="results"/> (cleared first) with the active objects of that tag, for per-step callers.</summary>
     public void FindAllWithTag(string tag, List<GameObject> results)
     {
+        ArgumentNullException.ThrowIfNull(results);
         results.Clear();
         foreach (var obj in objects)
         {

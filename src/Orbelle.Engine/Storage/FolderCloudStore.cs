@@ -43,6 +43,7 @@ public sealed class FolderCloudStore : ICloudStore, IDisposable
 
     public void RequestValue(string key)
     {
+        ArgumentNullException.ThrowIfNull(key);
         var path = PathOf(key);
         Enqueue(() =>
         {
@@ -53,6 +54,7 @@ public sealed class FolderCloudStore : ICloudStore, IDisposable
 
     public void SetValue(string key, float value)
     {
+        ArgumentNullException.ThrowIfNull(key);
         var path = PathOf(key);
         Enqueue(() => WriteValue(path, value));
     }

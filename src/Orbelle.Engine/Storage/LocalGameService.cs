@@ -54,25 +54,34 @@ public sealed class LocalGameService : IDisposable
 
     public void Authenticate(Action<bool> callback)
     {
+        ArgumentNullException.ThrowIfNull(callback);
         IsAuthenticated = true;
         callback(true);
     }
 
     /// <summary>Keeps the best score of the leaderboard, as a game service does.</summary>
-    public void ReportScore(string leaderboardId, long score, Action<bool> callback) => Report(callback,
-        """
-        INSERT INTO game_scores (leaderboard, best, reached) VALUES ($id, $value, $now)
-        ON CONFLICT (leaderboard) DO UPDATE SET best = excluded.best, reached = excluded.reached
-        WHERE excluded.best > game_scores.best
-        """, leaderboardId, score);
+    public void ReportScore(string leaderboardId, long score, Action<bool> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        Report(callback,
+            """
+            INSERT INTO game_scores (leaderboard, best, reached) VALUES ($id, $value, $now)
+            ON CONFLICT (leaderboard) DO UPDATE SET best = excluded.best, reached = excluded.reached
+            WHERE excluded.best > game_scores.best
+            """, leaderboardId, score);
+    }
 
     /// <summary>Raises an achievement's progress (never lowers it); 100 unlocks it.</summary>
-    public void ReportProgress(string achievementId, double progress, Action<bool> callback) => Report(callback,
-        """
-        INSERT INTO game_achievements (achievement, progress, updated) VALUES ($id, $value, $now)
-        ON CONFLICT (achievement) DO UPDATE SET progress = excluded.progress, updated = excluded.updated
-        WHERE excluded.progress > game_achievements.progress
-        """, achievementId, progress);
+    public void ReportProgress(string achievementId, double progress, Action<bool> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        Report(callback,
+            """
+            INSERT INTO game_achievements (achievement, progress, updated) VALUES ($id, $value, $now)
+            ON CONFLICT (achievement) DO UPDATE SET progress = excluded.progress, updated = excluded.updated
+            WHERE excluded.progress > game_achievements.progress
+            """, achievementId, progress);
+    }
 
     public void ShowLeaderboard() => LeaderboardShown?.Invoke();
 

@@ -21,5 +21,9 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 
     public void DeleteAll() => values.Clear();
 
-    public void Update(Action<IPreferenceStore> change) => change(this);
+    public void Update(Action<IPreferenceStore> change)
+    {
+        ArgumentNullException.ThrowIfNull(change);
+        change(this);
+    }
 }

@@ -27,6 +27,7 @@ public static class Preferences
     /// <summary>Makes a store opened elsewhere (on a worker thread, say) the one in use.</summary>
     public static OpenedPreferences Use(OpenedPreferences opened)
     {
+        ArgumentNullException.ThrowIfNull(opened);
         Close();
         Store = opened.Store;
         DatabasePath = opened.DatabasePath;

@@ -49,6 +49,7 @@ public static class SqliteDatabase
 
     public static void Execute(SqliteConnection connection, string sql)
     {
+        ArgumentNullException.ThrowIfNull(connection);
         using var command = connection.CreateCommand();
         command.CommandText = sql;
         command.ExecuteNonQuery();
@@ -57,6 +58,7 @@ public static class SqliteDatabase
     /// <summary>Rolls back after a failed write; SQLite has already done so itself after some errors, which is no fault.</summary>
     public static void TryRollBack(SqliteConnection connection)
     {
+        ArgumentNullException.ThrowIfNull(connection);
         try
         {
             Execute(connection, "ROLLBACK");

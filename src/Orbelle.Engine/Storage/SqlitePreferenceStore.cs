@@ -127,6 +127,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>Writes many values in one commit (a recovered store).</summary>
     public void SetAll(IReadOnlyList<KeyValuePair<string, object>> values)
     {
+        ArgumentNullException.ThrowIfNull(values);
         var view = new PreferenceView(NoValue);
         foreach (var (key, value) in values) view.Writes[key] = value is int number ? (long)number : value;
         Write(new PreferenceChange(view));
@@ -153,6 +154,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     public void Update(Action<IPreferenceStore> change)
     {
+        ArgumentNullException.ThrowIfNull(change);
         lock (keptGate)
         {
             if (TryCommitNow(new PreferenceChange(new PreferenceView(NoValue), change))) return;

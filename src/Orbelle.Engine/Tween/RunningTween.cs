@@ -31,6 +31,8 @@ public abstract class RunningTween
 
     protected RunningTween(GameObject target, TweenOptions options)
     {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(target);
         Target = target;
         Name = options.Name;
         Ease = options.Ease;

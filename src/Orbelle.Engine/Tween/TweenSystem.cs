@@ -22,6 +22,7 @@ public sealed class TweenSystem : IFrameSystem
     [SuppressMessage("Design", "CA1031", Justification = "A callback boundary: a tween whose callback throws ends, logged, and play goes on.")]
     public void Run(World world)
     {
+        ArgumentNullException.ThrowIfNull(world);
         running.AddRange(added);
         added.Clear();
         var scaled = world.Time.DeltaTime;

@@ -37,8 +37,11 @@ public static class Tweens
     /// Moves along a curve through the points (world, or local with <see cref="TweenOptions.IsLocal"/>);
     /// a speed is along the curve. See <see cref="TweenOptions.MoveToPath"/> and <see cref="TweenOptions.OrientToPath"/>.
     /// </summary>
-    public static RunningTween MoveAlongPath(GameObject target, IReadOnlyList<Vector3> points, TweenOptions? options = null) =>
-        Start(new PathTween(target, points, options ?? new TweenOptions()));
+    public static RunningTween MoveAlongPath(GameObject target, IReadOnlyList<Vector3> points, TweenOptions? options = null)
+    {
+        ArgumentNullException.ThrowIfNull(points);
+        return Start(new PathTween(target, points, options ?? new TweenOptions()));
+    }
 
     /// <summary>Turns to Euler degrees (z for the plane: (0, 0, degrees)); a speed is in degrees per second.</summary>
     public static RunningTween RotateTo(GameObject target, Vector3 eulerDegrees, TweenOptions? options = null) =>
@@ -81,6 +84,7 @@ public static class Tweens
     /// <summary>Shakes by random offsets up to <paramref name="amount"/> that die away over the time; easing does not apply.</summary>
     public static RunningTween Shake(GameObject target, TweenProperty property, Vector3 amount, TweenOptions? options = null)
     {
+        ArgumentNullException.ThrowIfNull(target);
         options ??= new TweenOptions();
         return Start(new ShakeTween(target, Channels.Of(property, options.IsLocal), amount, options));
     }
@@ -98,6 +102,7 @@ public static class Tweens
     /// </summary>
     public static void MoveUpdate(GameObject target, Vector3 position, float time = 1f, bool isLocal = false)
     {
+        ArgumentNullException.ThrowIfNull(target);
         var t = target.Transform;
         var share = FollowShare(target, time);
         if (isLocal) t.LocalPosition = Vector3.Lerp(t.LocalPosition, position, share);
@@ -107,6 +112,7 @@ public static class Tweens
     /// <summary>Called every frame: turns a step toward a rotation, like <see cref="MoveUpdate"/>.</summary>
     public static void RotateUpdate(GameObject target, Quaternion rotation, float time = 1f, bool isLocal = false)
     {
+        ArgumentNullException.ThrowIfNull(target);
         var t = target.Transform;
         var share = FollowShare(target, time);
         if (isLocal) t.LocalRotation = Quaternion.Slerp(t.LocalRotation, rotation, share);
@@ -114,11 +120,23 @@ public static class Tweens
     }
 
     /// <summary>Tweens on the object waiting for their delay or running.</summary>
-    public static int Count(GameObject target) => target.World.Tweens.Count(target);
+    public static int Count(GameObject target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        return target.World.Tweens.Count(target);
+    }
 
-    public static void Stop(GameObject target) => target.World.Tweens.Stop(target);
+    public static void Stop(GameObject target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        target.World.Tweens.Stop(target);
+    }
 
-    public static void Stop(GameObject target, string name) => target.World.Tweens.Stop(target, name);
+    public static void Stop(GameObject target, string name)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        target.World.Tweens.Stop(target, name);
+    }
 
     /// <summary>Stops the tweens of that name on every object of the current world.</summary>
     public static void StopByName(string name)

@@ -29,12 +29,14 @@ public sealed class RectLayout : Component
 
     public static Rect ScreenRectOf(Transform element)
     {
+        ArgumentNullException.ThrowIfNull(element);
         var canvas = element.GameObject.GetComponentInParent<Canvas>();
         return canvas is null ? default : CanvasRectOf(element, canvas).Scaled(canvas.ScaleFactor);
     }
 
     public static Rect CanvasRectOf(Transform element)
     {
+        ArgumentNullException.ThrowIfNull(element);
         var canvas = element.GameObject.GetComponentInParent<Canvas>();
         return canvas is null ? default : CanvasRectOf(element, canvas);
     }

@@ -45,6 +45,7 @@ public static class UiInput
     /// <summary>Turns this frame's press and release into selection and clicks.</summary>
     public static void Process(World world)
     {
+        ArgumentNullException.ThrowIfNull(world);
         var state = UiState.Of(world);
         var input = world.Input;
         if (input.PointerPressed)

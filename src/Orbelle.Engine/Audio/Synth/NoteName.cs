@@ -7,6 +7,7 @@ public static class NoteName
 
     public static bool TryParse(string text, out int midi)
     {
+        ArgumentNullException.ThrowIfNull(text);
         midi = 0;
         if (text.Length < 2) return false;
         var letter = char.ToUpperInvariant(text[0]);

@@ -14,6 +14,8 @@ public static class NotePattern
     /// <exception cref="FormatException">A token that is not a note, rest or known pattern; the message names it.</exception>
     public static (List<NoteEvent> Notes, double Steps) Parse(string pattern, IReadOnlyDictionary<string, string> named)
     {
+        ArgumentNullException.ThrowIfNull(pattern);
+        ArgumentNullException.ThrowIfNull(named);
         var notes = new List<NoteEvent>();
         var steps = Append(pattern, named, notes, 0, 0);
         return (notes, steps);

@@ -15,6 +15,8 @@ public static class Synthesizer
 
     public static AudioClip Render(string name, SoundDefinition definition)
     {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(definition);
         var seed = Seed(name);
         var samples = definition.IsMusic ? RenderMusic(definition, seed) : RenderEffect(definition, seed);
         Normalise(samples, definition.Peak);
@@ -25,8 +27,12 @@ public static class Synthesizer
     /// The clip a definition gives, but for its samples: its length, without rendering it. A run with no sound out
     /// (headless) keeps every source's state with it as a window's run does.
     /// </summary>
-    public static AudioClip Silent(string name, SoundDefinition definition) =>
-        new(name, Rate, definition.Channels, definition.IsMusic ? MusicFrames(definition, Sequence(definition)) : EffectFrames(definition), () => Stream.Null);
+    public static AudioClip Silent(string name, SoundDefinition definition)
+    {
+        ArgumentNullException.ThrowIfNull(definition);
+        var frames = definition.IsMusic ? MusicFrames(definition, Sequence(definition)) : EffectFrames(definition);
+        return new(name, Rate, definition.Channels, frames, () => Stream.Null);
+    }
 
     private static int EffectFrames(SoundDefinition definition)
     {
