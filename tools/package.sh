@@ -11,11 +11,18 @@ mkdir -p "$dist"
 platforms=("$@")
 ((${#platforms[@]})) || platforms=(linux-x64 win-x64 osx-x64 osx-arm64)
 
+# The sounds are rendered once, here, and shipped beside each program: a player's first launch synthesises nothing.
+sounds=out/stage/sounds
+rm -rf "$sounds"
+dotnet run -c Release --project src/Orbelle.Desktop -v quiet -- --render-sounds "$sounds"
+
 publish() { # RID FOLDER
   rm -rf "$2"
   dotnet publish src/Orbelle.Desktop -c Release -r "$1" --self-contained -p:DebugType=none -o "$2" -v quiet -nologo
   # The native libraries' symbol files are half the size of the build and of no use to a player.
   find "$2" -name '*.pdb' -delete
+  mkdir -p "$2/cache"
+  cp -r "$sounds" "$2/cache/audio"
 }
 
 for rid in "${platforms[@]}"; do

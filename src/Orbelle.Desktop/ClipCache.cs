@@ -12,9 +12,10 @@ namespace Orbelle.Desktop;
 /// Synthesised clips kept on disk between runs ($XDG_CACHE_HOME/orbelle/audio) as 16-bit PCM, keyed by the
 /// sound definition's bytes and <see cref="Synthesizer.Version"/>, so a clip is rendered once and not again
 /// after a rebuild. Clips are also kept in memory for the run, and a scene's are made ready on worker threads
-/// while it loads. A cache that cannot be used is only slower.
+/// while it loads. A cache that cannot be used is only slower. A shipped build carries its clips rendered in
+/// <paramref name="shipped"/> (read only, looked in first), so a player's first launch renders nothing.
 /// </summary>
-public sealed class ClipCache(SoundLibrary sounds, string definitions, string folder)
+public sealed class ClipCache(SoundLibrary sounds, string definitions, string folder, string? shipped = null)
 {
     private static ReadOnlySpan<byte> Magic => "ORBP"u8;
 
@@ -34,6 +35,20 @@ public sealed class ClipCache(SoundLibrary sounds, string definitions, string fo
     private int reported;
 
     public static string DefaultFolder() => Path.Combine(Path.GetDirectoryName(RasterCache.DefaultFolder())!, "audio");
+
+    /// <summary>Where a shipped build keeps its rendered clips: cache/audio beside the program.</summary>
+    public static string ShippedFolder() => Path.Combine(AppContext.BaseDirectory, "cache", "audio");
+
+    /// <summary>Renders every clip into the cache folder, one at a time (at build time: the shipped clips); returns how many failed.</summary>
+    public int RenderAll()
+    {
+        var failed = 0;
+        foreach (var name in sounds.Names.Order(StringComparer.Ordinal))
+        {
+            if (Load(name) is null) failed++;
+        }
+        return failed;
+    }
 
     /// <summary>The clip of that name; null when there is no definition (the source says so) or it is faulty (logged).</summary>
     public AudioClip? Get(string name)
@@ -107,12 +122,13 @@ public sealed class ClipCache(SoundLibrary sounds, string definitions, string fo
         }
     }
 
-    /// <summary>The clip from the cache, or null when it is not there (or cannot be read).</summary>
+    /// <summary>The clip from the shipped clips or the cache, or null when it is in neither (or cannot be read).</summary>
     private AudioClip? LoadCached(string name)
     {
         try
         {
-            return TryRead(name, CachePath(name));
+            var file = FileName(name);
+            return (shipped is null ? null : TryRead(name, Path.Combine(shipped, file))) ?? TryRead(name, Path.Combine(folder, file));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -120,8 +136,7 @@ public sealed class ClipCache(SoundLibrary sounds, string definitions, string fo
         }
     }
 
-    private string CachePath(string name) =>
-        Path.Combine(folder, $"{name}.{Key(File.ReadAllBytes(Path.Combine(definitions, name + ".json")))}.clip");
+    private string FileName(string name) => $"{name}.{Key(File.ReadAllBytes(Path.Combine(definitions, name + ".json")))}.clip";
 
     /// <summary>Every clip the scene's sources name, switched off or not.</summary>
     public static IEnumerable<string> ClipsOf(SceneInstance scene)
@@ -145,11 +160,11 @@ public sealed class ClipCache(SoundLibrary sounds, string definitions, string fo
 
     private AudioClip? Load(string name)
     {
+        if (LoadCached(name) is { } cached) return cached;
         string? file = null;
         try
         {
-            file = CachePath(name);
-            if (TryRead(name, file) is { } cached) return cached;
+            file = Path.Combine(folder, FileName(name));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -26,6 +26,7 @@ public static class CommandLine
           --dev                 development keys on
           --log, --log-detail   game diagnostics, and their details, in the log
           --version             the game's version
+          --render-sounds DIR   render every sound into DIR as the cache keeps them (a build's shipped sounds)
           --help                this text
 
         Settings live in $XDG_CONFIG_HOME/orbelle/settings.json (else ~/.config/orbelle/settings.json).
@@ -132,6 +133,9 @@ public static class CommandLine
                 case "--version":
                     NoValue();
                     options = options with { Version = true };
+                    break;
+                case "--render-sounds":
+                    options = options with { RenderSoundsTo = Value() };
                     break;
                 default:
                     throw new UsageException($"unknown option {args[i]} (see --help)");

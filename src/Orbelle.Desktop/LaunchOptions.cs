@@ -51,4 +51,7 @@ public sealed record LaunchOptions
     public bool Help { get; init; }
 
     public bool Version { get; init; }
+
+    /// <summary>The folder to render every sound into, and nothing else: how a build ships its sounds ready.</summary>
+    public string? RenderSoundsTo { get; init; }
 }

@@ -49,6 +49,7 @@ public static class Launcher
                 Console.WriteLine($"orbelle {BuildVersion.Text}");
                 return ExitOk;
             }
+            if (options.RenderSoundsTo is { } folder) return RenderSounds(folder);
             if (!options.Headless && DisplayCheck.Missing(Environment.GetEnvironmentVariable) is { } noDisplay)
                 throw new UsageException(noDisplay);
             script = LoadScript(options.InputFile);
@@ -82,7 +83,7 @@ public static class Launcher
             var sounds = new SoundLibrary(audioFolder);
             // With no sound out, a run needs the clips' lengths only: nothing is synthesised or waited for.
             if (options.Headless) AudioSource.ClipProvider = sounds.Silent;
-            else AudioSource.ClipProvider = (clips = new ClipCache(sounds, audioFolder, ClipCache.DefaultFolder())).Get;
+            else AudioSource.ClipProvider = (clips = new ClipCache(sounds, audioFolder, ClipCache.DefaultFolder(), ClipCache.ShippedFolder())).Get;
             using var recording = OpenRecording(options.RecordFile);
             var recorder = recording is null ? null : new InputRecorder(recording);
             using var trace = OpenTrace(options.TraceFile);
@@ -151,6 +152,15 @@ public static class Launcher
         {
             throw new UsageException($"{option} {file} cannot be written: {ex.Message}");
         }
+    }
+
+    private static int RenderSounds(string folder)
+    {
+        var audio = Path.Combine(ContentPaths.FindContentRoot(), "audio");
+        var sounds = new SoundLibrary(audio);
+        var failed = new ClipCache(sounds, audio, folder).RenderAll();
+        Console.WriteLine($"rendered {sounds.Names.Count - failed} sounds into {folder}" + (failed > 0 ? $"; {failed} failed (logged)" : ""));
+        return failed > 0 ? ExitFailed : ExitOk;
     }
 
     private static int Seed(LaunchOptions options) => options.Seed ?? Environment.TickCount;

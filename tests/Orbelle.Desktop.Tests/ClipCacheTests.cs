@@ -47,6 +47,22 @@ public sealed class ClipCacheTests : IDisposable
     }
 
     [Fact]
+    public void Clips_rendered_at_build_time_are_played_from_the_shipped_folder_and_nothing_is_rendered_again()
+    {
+        var shipped = Path.Combine(root, "shipped");
+        Assert.Equal(0, new ClipCache(new SoundLibrary(Definitions), Definitions, shipped).RenderAll());
+        var file = Assert.Single(Directory.GetFiles(shipped));
+        var bytes = File.ReadAllBytes(file);
+        for (var i = 16; i < bytes.Length; i += 2) BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(i), short.MaxValue / 3);
+        File.WriteAllBytes(file, bytes);
+
+        var clip = new ClipCache(new SoundLibrary(Definitions), Definitions, Cache, shipped).Get("chime")!;
+
+        Assert.Equal(bytes[16..], clip.ToPcm16());
+        Assert.False(Directory.Exists(Cache));
+    }
+
+    [Fact]
     public void A_long_clip_is_played_from_its_file_not_held_in_memory()
     {
         File.WriteAllText(Path.Combine(Definitions, "drone.json"), Chime.Replace("0.05,", "10.5,", StringComparison.Ordinal));
