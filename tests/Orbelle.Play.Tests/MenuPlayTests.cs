@@ -115,6 +115,28 @@ public sealed class MenuPlayTests : IDisposable
         Assert.Equal((0, 0), (result.ExceptionsCaught, errors.Count));
     }
 
+    [Theory]
+    [InlineData("LevelC4", "MenuCubeD2", "Tutorial2", "LevelM2F")]
+    public void A_finished_level_opens_the_next_node_which_shows_its_tutorial_first_where_it_has_one(
+        string finished, string node, string? tutorial, string level)
+    {
+        GameData.StoreStars("Intro", 0, 0);
+        GameData.StoreStars("LevelC4", 3, 20);
+        GameData.StoreStars(finished, 3, 20);
+        Click(1, "SistemaBotones/BotonCentral");
+        Click(3, "SistemaBotones/Mundo1");
+        Click(6, "Nodes/" + node);
+        if (tutorial is not null) Click(9, "CameraMenu/UICanvas/Continue");
+
+        var result = Run();
+
+        string[] expected = tutorial is null
+            ? [LevelConfig.FirstScene, MenuButton.Map1Scene, level]
+            : [LevelConfig.FirstScene, MenuButton.Map1Scene, tutorial, level];
+        Assert.Equal(expected, result.ScenesLoaded);
+        Assert.Equal((0, 0), (result.ExceptionsCaught, errors.Count));
+    }
+
     [Fact]
     public void A_finger_key_set_in_the_title_settings_jumps_in_a_level_and_the_old_one_no_longer_does()
     {
