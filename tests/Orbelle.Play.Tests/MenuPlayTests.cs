@@ -117,6 +117,7 @@ public sealed class MenuPlayTests : IDisposable
 
     [Theory]
     [InlineData("LevelC4", "MenuCubeD2", "Tutorial2", "LevelM2F")]
+    [InlineData("LevelM2F", "MenuCubeD3", null, "LevelC3")]
     public void A_finished_level_opens_the_next_node_which_shows_its_tutorial_first_where_it_has_one(
         string finished, string node, string? tutorial, string level)
     {
