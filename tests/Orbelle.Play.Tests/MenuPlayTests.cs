@@ -116,11 +116,14 @@ public sealed class MenuPlayTests : IDisposable
     }
 
     [Theory]
-    [InlineData("LevelC4", "MenuCubeD2", "Tutorial2", "LevelM2F")]
-    [InlineData("LevelM2F", "MenuCubeD3", null, "LevelC3")]
+    [InlineData(Difficulty.NORMAL, "LevelC4", "MenuCubeD2", "Tutorial2", "LevelM2F")]
+    [InlineData(Difficulty.EASY, "LevelC4", "MenuCubeD2", "Tutorial2", "Earth_2_easy")]
+    [InlineData(Difficulty.NORMAL, "LevelM2F", "MenuCubeD3", null, "LevelC3")]
+    [InlineData(Difficulty.EASY, "LevelM2F", "MenuCubeD3", null, "Earth_3_easy")]
     public void A_finished_level_opens_the_next_node_which_shows_its_tutorial_first_where_it_has_one(
-        string finished, string node, string? tutorial, string level)
+        Difficulty difficulty, string finished, string node, string? tutorial, string scene)
     {
+        if (LevelConfig.difficulty != difficulty) LevelConfig.ChangeDifficulty();
         GameData.StoreStars("Intro", 0, 0);
         GameData.StoreStars("LevelC4", 3, 20);
         GameData.StoreStars(finished, 3, 20);
@@ -132,8 +135,8 @@ public sealed class MenuPlayTests : IDisposable
         var result = Run();
 
         string[] expected = tutorial is null
-            ? [LevelConfig.FirstScene, MenuButton.Map1Scene, level]
-            : [LevelConfig.FirstScene, MenuButton.Map1Scene, tutorial, level];
+            ? [LevelConfig.FirstScene, MenuButton.Map1Scene, scene]
+            : [LevelConfig.FirstScene, MenuButton.Map1Scene, tutorial, scene];
         Assert.Equal(expected, result.ScenesLoaded);
         Assert.Equal((0, 0), (result.ExceptionsCaught, errors.Count));
     }
