@@ -115,6 +115,32 @@ public sealed class MenuPlayTests : IDisposable
         Assert.Equal((0, 0), (result.ExceptionsCaught, errors.Count));
     }
 
+    [Theory]
+    [InlineData(Difficulty.NORMAL, "LevelC4", "MenuCubeD2", "Tutorial2", "LevelM2F")]
+    [InlineData(Difficulty.EASY, "LevelC4", "MenuCubeD2", "Tutorial2", "Earth_2_easy")]
+    [InlineData(Difficulty.NORMAL, "LevelM2F", "MenuCubeD3", null, "LevelC3")]
+    [InlineData(Difficulty.EASY, "LevelM2F", "MenuCubeD3", null, "Earth_3_easy")]
+    public void A_finished_level_opens_the_next_node_which_shows_its_tutorial_first_where_it_has_one(
+        Difficulty difficulty, string finished, string node, string? tutorial, string scene)
+    {
+        if (LevelConfig.difficulty != difficulty) LevelConfig.ChangeDifficulty();
+        GameData.StoreStars("Intro", 0, 0);
+        GameData.StoreStars("LevelC4", 3, 20);
+        GameData.StoreStars(finished, 3, 20);
+        Click(1, "SistemaBotones/BotonCentral");
+        Click(3, "SistemaBotones/Mundo1");
+        Click(6, "Nodes/" + node);
+        if (tutorial is not null) Click(9, "CameraMenu/UICanvas/Continue");
+
+        var result = Run();
+
+        string[] expected = tutorial is null
+            ? [LevelConfig.FirstScene, MenuButton.Map1Scene, scene]
+            : [LevelConfig.FirstScene, MenuButton.Map1Scene, tutorial, scene];
+        Assert.Equal(expected, result.ScenesLoaded);
+        Assert.Equal((0, 0), (result.ExceptionsCaught, errors.Count));
+    }
+
     [Fact]
     public void A_finger_key_set_in_the_title_settings_jumps_in_a_level_and_the_old_one_no_longer_does()
     {

@@ -19,6 +19,10 @@ public sealed class PlaygroundSoakTests
     [InlineData("Hazards", 1)]
     [InlineData("Hazards", 7)]
     [InlineData("Hazards", 2024)]
+    [InlineData("LevelM2F", 3)]
+    [InlineData("Earth_2_easy", 11)]
+    [InlineData("LevelC3", 5)]
+    [InlineData("Earth_3_easy", 13)]
     public void Random_taps_for_a_minute_and_a_half_raise_no_exception(string scene, int seed)
     {
         var run = new PlaygroundRun(Seconds, RandomTaps(seed, Seconds), seed, scene);
