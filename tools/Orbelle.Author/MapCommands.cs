@@ -118,9 +118,10 @@ public static class MapCommands
 
     private static string Title(string scene)
     {
-        if (RouteCheck.LevelOf(scene) is not var (level, difficulty)) return $"{scene} (not a catalogue level)";
-        var info = LevelConfig.GetLevelInfo(level);
-        return Invariant($"{scene}: {info.GetName()}, {difficulty.ToString().ToLowerInvariant()}, {info.GetStars()} stars in {info.GetTime()} s for three");
+        var target = SceneTarget.Of(scene);
+        if (target.TimeLimit is not { } limit) return $"{scene} (not a catalogue level)";
+        var info = LevelConfig.GetLevelInfo(target.Level);
+        return Invariant($"{scene}: {info.GetName()}, {target.DifficultyName}, {info.GetStars()} stars in {limit} s for three");
     }
 
     private static string Summary(MapScene map, RouteMarks marks)
