@@ -19,10 +19,11 @@ public static class SceneStart
         SpriteLibrary.Folder = Path.Combine(contentRoot, "sprites");
         var runner = new HeadlessRunner(new ContentLibrary(contentRoot), new HeadlessRunOptions { Seconds = seconds, Seed = 1, Input = input });
         if (!runner.World.Scenes.Exists(scene)) throw new ArgumentException($"no scene \"{scene}\" in {Path.Combine(contentRoot, "scenes")}");
-        if (RouteCheck.LevelOf(scene) is var (level, difficulty))
+        var target = SceneTarget.Of(scene);
+        if (target.TimeLimit is not null)
         {
-            if (LevelConfig.difficulty != difficulty) LevelConfig.ChangeDifficulty();
-            LevelConfig.LoadFirstLevel(runner.World, level);
+            if (LevelConfig.difficulty != target.Difficulty) LevelConfig.ChangeDifficulty();
+            LevelConfig.LoadFirstLevel(runner.World, target.Level);
         }
         else
         {
