@@ -142,6 +142,31 @@ public sealed class MenuPlayTests : IDisposable
     }
 
     [Fact]
+    public void The_secret_code_on_the_title_opens_the_panel_whose_extras_button_shows_the_node_that_opens_extra_a()
+    {
+        var hidden = true;
+        At(0.5, world => hidden = !Find(world, "Secreto/Panel").ActiveSelf);
+        // On the three small planets: ice, candy, candy, ice, rock.
+        var at = 1.0;
+        foreach (var key in new[] { 1, 2, 2, 1, 3 })
+        {
+            Click(at, "Claves/Clave" + key);
+            at += 0.4;
+        }
+        var panelShown = false;
+        At(3.5, world => panelShown = Find(world, "Secreto/Panel").ActiveInHierarchy);
+        Click(4, "Secreto/Panel/BotonSecreto");
+        Click(5, "Secreto/Panel/InDevelopment/Extras/ExtraA");
+
+        var result = Run();
+
+        Assert.Equal((true, true), (hidden, panelShown));
+        Assert.Equal([LevelConfig.FirstScene, "BonusR"], result.ScenesLoaded);
+        Assert.Equal("BonusR", LevelConfig.actualLoadedLevel);
+        Assert.Equal((0, 0), (result.ExceptionsCaught, errors.Count));
+    }
+
+    [Fact]
     public void A_finger_key_set_in_the_title_settings_jumps_in_a_level_and_the_old_one_no_longer_does()
     {
         Click(1, "CameraMenu/UICanvas/Settings");

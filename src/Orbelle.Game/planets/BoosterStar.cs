@@ -1,6 +1,9 @@
 namespace Orbelle.Game;
 
-/// <summary>A star that takes the player aboard and carries it to <see cref="target"/>, slowing as it nears it.</summary>
+/// <summary>
+/// A star that takes the player aboard and carries it to <see cref="target"/>, slowing as it nears it. It never lets
+/// go by itself; with <see cref="letGoOnTap"/> the player's tap does, and it flies on as it was carried.
+/// </summary>
 public sealed class BoosterStar : Component
 {
     public GameObject? target;
@@ -8,8 +11,18 @@ public sealed class BoosterStar : Component
     /// <summary>The object being carried.</summary>
     public GameObject? customer;
 
+    /// <summary>A tap while carried lets the player go (the bonus rides); otherwise only the level ends the ride.</summary>
+    public bool letGoOnTap;
+
     /// <summary>Share of the remaining way covered per second.</summary>
     private const float Approach = 0.5f;
+
+    /// <summary>How fast the carried object moved in the last frame, handed on when it lets go.</summary>
+    private Vector3 carriedVelocity;
+
+    public override void OnEnable() => TouchEventManager.OnClick += LetGo;
+
+    public override void OnDisable() => TouchEventManager.OnClick -= LetGo;
 
     public override void Start()
     {
@@ -24,6 +37,7 @@ public sealed class BoosterStar : Component
         var body = player.GetComponent<Rigidbody>();
         if (body is not null) body.isKinematic = true;
         customer = player;
+        carriedVelocity = Vector3.Zero;
     }
 
     public override void Update()
@@ -35,6 +49,19 @@ public sealed class BoosterStar : Component
             return;
         }
         var at = customer.Transform.Position;
-        customer.Transform.Position = at + (target.Transform.Position - at) * MathF.Min(1f, World.Time.DeltaTime * Approach);
+        var dt = World.Time.DeltaTime;
+        var step = (target.Transform.Position - at) * MathF.Min(1f, dt * Approach);
+        customer.Transform.Position = at + step;
+        if (dt > 0f) carriedVelocity = step / dt;
+    }
+
+    /// <summary>The tap that ends a ride: the body is free again and keeps the speed it was carried at.</summary>
+    public void LetGo()
+    {
+        if (!letGoOnTap || customer is not { IsAlive: true } carried) return;
+        customer = null;
+        if (carried.GetComponent<Rigidbody>() is not { } body) return;
+        body.isKinematic = false;
+        body.Velocity = carriedVelocity;
     }
 }

@@ -77,8 +77,11 @@ public partial class Player : Component, ITargetable
         yield return new WaitSeconds(3f);
         status = PStatus.PLANET;
         Utils.PlayerHudScript?.StartTimeCount();
-        isInMasive = planet?.GameObject.GetComponent<Planet>()?.isMasive ?? false;
+        Appeared(planet);
     }
+
+    /// <summary>The appearance is over and play begins on <paramref name="planet"/> (none on flat ground).</summary>
+    protected virtual void Appeared(Transform? planet) => isInMasive = planet?.GameObject.GetComponent<Planet>()?.isMasive ?? false;
 
     /// <summary>
     /// The proximity sensor rides on the player for the enemies' volumes to feel; the player's own colliders inside

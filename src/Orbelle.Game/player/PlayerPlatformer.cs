@@ -2,7 +2,7 @@ namespace Orbelle.Game;
 
 /// <summary>
 /// The player on flat ground, side-scrolling: the "planet" is a point far below, so up is +y and
-/// right is +x, and the engine's gravity brings it down onto the ground once.
+/// right is +x, and the engine's gravity brings it down onto the ground once it has appeared.
 /// </summary>
 public class PlayerPlatformer : Player
 {
@@ -16,6 +16,15 @@ public class PlayerPlatformer : Player
     {
         base.Start();
         World.Physics.Gravity = FlatGravity;
+        isInMasive = true;
+    }
+
+    /// <summary>
+    /// Only once it has appeared does it drop and start forward: falling and running while still unseen would land it
+    /// and carry it off before the level begins.
+    /// </summary>
+    protected override void Appeared(Transform? planet)
+    {
         body.useGravity = true;
         body.Velocity = new Vector3(4f, 0f, 0f);
         isInMasive = true;
@@ -24,7 +33,7 @@ public class PlayerPlatformer : Player
     public override void OnCollisionEnter(Collision collision)
     {
         base.OnCollisionEnter(collision);
-        if (collision.GameObject.Tag != Tag.GROUND) return;
+        if (StatusExtensions.IsStatic(status) || collision.GameObject.Tag != Tag.GROUND) return;
         if (landed)
         {
             status = PStatus.PLANET;

@@ -31,6 +31,11 @@ public sealed class LevelInfo
 
     public string? GetEasyVersion() => easyVersion;
 
-    /// <summary>The time limit; the easy difficulty grants ten seconds more.</summary>
-    public int GetTime() => LevelConfig.difficulty == Difficulty.EASY ? time + 10 : time;
+    /// <summary>
+    /// The time limit; the easy difficulty grants ten seconds more, except in a level that has no easy scene (the
+    /// bonus and extra levels play the same scene, against the same clock, on both).
+    /// </summary>
+    public int GetTime() => LevelConfig.difficulty == Difficulty.EASY && !SameOnBothDifficulties ? time + 10 : time;
+
+    private bool SameOnBothDifficulties => world > 0 && easyVersion is null;
 }

@@ -108,6 +108,29 @@ public sealed class BoosterTests : PickupTestBase
         Assert.True(Body.isKinematic); // the carrier never lets go
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tap_lets_the_player_go_from_a_star_that_allows_it_flying_on_as_it_was_carried(bool letGoOnTap)
+    {
+        var target = new GameObject("Far");
+        target.Transform.Position = new Vector3(30f, 0f, 0f);
+        SpawnPlayer(Pad, PStatus.PLANET);
+        var star = Spawn("BoosterStar", Pad).GetComponent<BoosterStar>()!;
+        star.target = target;
+        star.letGoOnTap = letGoOnTap;
+        PhysicsStep();
+        for (var i = 0; i < 30; i++) World.Frame(1f / 60f);
+        // Half the remaining way a second, as in the last frame of the ride.
+        var carried = (target.Transform.Position - Player.Transform.Position) * 0.5f;
+
+        star.LetGo();
+
+        Assert.Equal(!letGoOnTap, Body.isKinematic);
+        Assert.Equal(letGoOnTap ? null : Player.GameObject, star.customer);
+        if (letGoOnTap) AssertNear(carried, Body.Velocity, 0.3f);
+    }
+
     /// <summary>
     /// Springs throw the player about 162 up; the physics moves a body at most 2 units a step, so 100 is
     /// what shows, and the player's speed cap takes over from the next step.

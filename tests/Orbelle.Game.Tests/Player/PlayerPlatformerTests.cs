@@ -14,7 +14,8 @@ public sealed class PlayerPlatformerTests : GameTestBase
         ground = new GameObject("Ground") { Tag = Tag.GROUND };
         ground.AddComponent<BoxCollider>().size = new Vector3(200f, 1f, 1f);
         var obj = new GameObject("Player") { Tag = Tag.PLAYER };
-        obj.Transform.Position = new Vector3(0f, 5f, 0f);
+        // Well above the ground, so only the contacts a test hands it reach it.
+        obj.Transform.Position = new Vector3(0f, 50f, 0f);
         body = obj.AddComponent<Rigidbody>();
         obj.AddComponent<CircleCollider>().radius = 0.45f;
         obj.AddComponent<ConstantForce>();
@@ -25,12 +26,34 @@ public sealed class PlayerPlatformerTests : GameTestBase
     }
 
     [Fact]
-    public void It_starts_falling_forward_under_the_engines_gravity()
+    public void It_waits_unseen_where_it_was_placed_and_once_it_has_appeared_falls_forward_under_the_engines_gravity()
     {
+        var obj = new GameObject("Fresh") { Tag = Tag.PLAYER };
+        obj.Transform.Position = new Vector3(50f, 5f, 0f);
+        var freshBody = obj.AddComponent<Rigidbody>();
+        freshBody.useGravity = false; // as its template has it
+        obj.AddComponent<CircleCollider>().radius = 0.45f;
+        obj.AddComponent<ConstantForce>();
+        var fresh = obj.AddComponent<PlayerPlatformer>();
+        Step(250);
         Assert.Equal(new Vector3(0f, -25f, 0f), World.Physics.Gravity);
-        Assert.True(body.useGravity);
-        Assert.True(player.isInMasive);
-        Assert.Equal(4f, body.Velocity.X, 3);
+        Assert.True(StatusExtensions.IsStatic(fresh.status));
+        Assert.False(freshBody.useGravity);
+        Assert.True(Vector3.Distance(new Vector3(50f, 5f, 0f), obj.Transform.Position) < 1e-3f);
+
+        Step(90); // past the appearance, 5.5 s in
+        Assert.Equal(PLANET, fresh.status);
+        Assert.True(freshBody.useGravity);
+        Assert.True(fresh.isInMasive);
+        Assert.True(freshBody.Velocity.X > 3.5f, $"moving forward at {freshBody.Velocity.X}");
+    }
+
+    [Fact]
+    public void Touching_the_ground_before_it_has_appeared_lands_nothing()
+    {
+        player.status = STATIC;
+        player.OnCollisionEnter(new Collision(ground.GetComponent<Collider>()!));
+        Assert.Equal((STATIC, false), (player.status, player.landed));
     }
 
     [Fact]

@@ -57,6 +57,19 @@ public sealed partial class LevelConfigTests : FreshProgress
     }
 
     [Theory]
+    [InlineData("LevelC4", 40, 50)]
+    [InlineData("LevelBonus1", 60, 60)]
+    [InlineData("BonusR", 70, 70)]
+    [InlineData("J32", 70, 70)]
+    public void Easy_grants_ten_seconds_more_only_where_it_has_a_scene_of_its_own(string id, int normal, int easy)
+    {
+        FreshProgress.OnDifficulty(Difficulty.NORMAL);
+        var onNormal = LevelConfig.GetLevelInfo(id).GetTime();
+        FreshProgress.OnDifficulty(Difficulty.EASY);
+        Assert.Equal((normal, easy), (onNormal, LevelConfig.GetLevelInfo(id).GetTime()));
+    }
+
+    [Theory]
     [InlineData(Difficulty.NORMAL, 0)]
     [InlineData(Difficulty.EASY, 10)]
     public void Scenes_outside_the_catalogue_get_the_placeholder_row(Difficulty difficulty, int time)
