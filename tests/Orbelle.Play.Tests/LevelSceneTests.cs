@@ -1,15 +1,20 @@
+using Orbelle.Engine.Audio;
+using Orbelle.Engine.Rendering;
 using Orbelle.Game;
 
 namespace Orbelle.Play.Tests;
 
 /// <summary>
-/// What every level scene of the catalogue that is in the build has, on the difficulty it is played on: the HUD,
-/// one exit temple, special stars on a side branch, at least the star target of ordinary stars, and its world's
-/// music environment.
+/// What every level scene of the catalogue that is in the build has, on the difficulty it is played on: the HUD, one
+/// exit temple, its world's environment, camera rig, background and music, a few more stars than the star target,
+/// and for a main level (one with an easy scene) special stars on a side branch.
 /// </summary>
 [Collection(PlaygroundCollection.Name)]
 public sealed class LevelSceneTests
 {
+    /// <summary>Stars beyond the target, so one missed star does not cost the star award.</summary>
+    private const int SpareStars = 3;
+
     public static TheoryData<string, Difficulty> Scenes()
     {
         var scenes = new TheoryData<string, Difficulty>();
@@ -25,21 +30,33 @@ public sealed class LevelSceneTests
 
     [Theory]
     [MemberData(nameof(Scenes))]
-    public void A_level_scene_has_its_hud_exit_special_stars_and_its_star_target(string level, Difficulty difficulty)
+    public void A_level_scene_has_what_every_level_has(string level, Difficulty difficulty)
     {
-        var run = new LevelRun(level, difficulty, 0.5);
+        var run = new LevelRun(level, difficulty, SceneRun.PlayerReady + 1);
+        // A silent second of sound for every clip, so that the music the scene starts is seen playing.
+        AudioSource.ClipProvider = name => new AudioClip(name, 1000, 1, new float[1000]);
 
         run.Run();
 
         var world = run.World;
         var info = LevelConfig.GetLevelInfo(level);
-        var collectors = world.FindObjectsOfType<Collector>();
+        var first = info.GetWorld() == 1;
+        Assert.Empty(run.Errors);
         Assert.NotNull(world.FindWithTag(PlayerHud.HudTag)?.GetComponent<PlayerHud>());
         Assert.Single(world.FindObjectsOfType<TemploSalida>());
-        Assert.Contains(collectors, c => c.especial);
+        Assert.Equal(first ? Sound.SoundEnvironment.LEVEL : Sound.SoundEnvironment.LEVEL2,
+            Assert.Single(world.FindObjectsOfType<LevelSpecifics>()).environment);
+        Assert.NotNull(world.FindObjectOfType<CameraMovement>());
+        var background = world.FindWithTag(Tag.BACKGROUND) ?? throw new InvalidOperationException("no background");
+        Assert.All(background.GetComponentsInChildren<SpriteRenderer>(), r => Assert.EndsWith(first ? "_earth" : "_fire", r.sprite));
+        var sound = Utils.SoundScript!;
+        AudioSource?[] tunes = first ? [sound.spaceAudio, sound.spaceAudio2] : [sound.fuegoAudio, sound.fuegoAudio2];
+        Assert.Contains(sound.ambientAudio, tunes);
+        Assert.True(sound.ambientAudio!.IsPlaying);
+
+        var collectors = world.FindObjectsOfType<Collector>();
         Assert.True(collectors.Count(c => !c.especial) >= info.GetStars(), $"{collectors.Count(c => !c.especial)} stars for a target of {info.GetStars()}");
-        var environment = info.GetWorld() == 1 ? Sound.SoundEnvironment.LEVEL : Sound.SoundEnvironment.LEVEL2;
-        Assert.Equal(environment, world.FindObjectOfType<LevelSpecifics>()?.environment);
-        Assert.Empty(run.Errors);
+        Assert.InRange(collectors.Count, info.GetStars() + SpareStars, int.MaxValue);
+        if (info.GetEasyVersion() is not null) Assert.Contains(collectors, c => c.especial);
     }
 }
