@@ -25,6 +25,12 @@ public sealed class LevelComplete : Component
     /// <summary>The outcome so far; set when the panel opens, complete once the result is stored.</summary>
     public LevelResult? Result { get; private set; }
 
+    /// <summary>The run's time to the hundredth, once the clock stopped at the panel.</summary>
+    public int Hundredths { get; private set; }
+
+    /// <summary>The run became the best run of the level and difficulty.</summary>
+    public bool NewRecord { get; private set; }
+
     public override void Start()
     {
         levelInfo = LevelConfig.GetActualLevelInfo();
@@ -56,6 +62,7 @@ public sealed class LevelComplete : Component
         Result = new LevelResult(false, 0, hud.GetTime(), GameData.GetStars(level));
         Utils.SoundScript?.PlayBaile();
         hud.doCount = false;
+        Hundredths = RunRecorder.Hundredths(hud.timecount);
         yield return new WaitSeconds(DanceTime);
 
         Resaltar(HeartsPulse, "Lives");
@@ -71,6 +78,7 @@ public sealed class LevelComplete : Component
         stars += Award(levelInfo.GetTime() >= time, "Star3");
         var previousStars = GameData.GetStars(level);
         GameData.StoreStars(level, stars, time);
+        NewRecord = hud.GetComponent<RunRecorder>()?.Finish(stars, Hundredths) ?? false;
         Result = new LevelResult(true, stars, time, GameData.GetStars(level));
         yield return new WaitSeconds(CheckPause);
 
