@@ -20,4 +20,7 @@ public sealed record HostSettings
     public bool? Music { get; init; }
 
     public bool? Effects { get; init; }
+
+    /// <summary>A level with a best run shows it as a ghost (default on).</summary>
+    public bool? Ghosts { get; init; }
 }

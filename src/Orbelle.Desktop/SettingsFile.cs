@@ -78,6 +78,7 @@ public static class SettingsFile
             root["effects"] = settings.Effects;
             root["fullscreen"] = settings.Fullscreen;
             root["fingerKey"] = settings.FingerKey;
+            root["ghosts"] = settings.Ghosts;
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             var temporary = path + ".tmp";
             File.WriteAllText(temporary, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));

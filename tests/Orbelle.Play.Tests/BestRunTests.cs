@@ -1,4 +1,7 @@
+using System.Numerics;
 using Orbelle.Engine;
+using Orbelle.Engine.Rendering;
+using Orbelle.Engine.Scene;
 using Orbelle.Engine.Input;
 using Orbelle.Engine.Storage;
 using Orbelle.Game;
@@ -39,10 +42,25 @@ public sealed class BestRunTests : IDisposable
         Assert.NotNull(worse.Recorder.Best);
         Assert.Equal(kept.ToJson(), BestRun.Parse(System.IO.File.ReadAllText(File), Level, "normal").ToJson());
 
-        // The kept input alone plays the run again to the hundredth; equal is no record.
-        var replay = Play(ScriptedInput.Parse(kept.Input, "best run"));
+        // The kept input alone plays the run again to the hundredth, its ghost flying with the player all the way:
+        // where the path was sampled, on the player; between, within a tenth of a second's flight (the player moves by
+        // physics steps, the ghost smoothly). Equal is no record.
+        var apart = new List<(bool AtSample, float Distance)>();
+        var replay = Play(ScriptedInput.Parse(kept.Input, "best run"), run => run.AfterFrame = world =>
+        {
+            if (world.Find(Ghost.ObjectName)?.GetComponent<SpriteRenderer>() is not { Enabled: true } ghost) return;
+            var clock = Utils.PlayerHudScript!.timecount / BestRun.SampleInterval;
+            apart.Add((MathF.Abs(clock - MathF.Round(clock)) < 0.01f, Vector3.Distance(ghost.Transform.Position, run.Player.spriteAnimationTrans!.Position)));
+        });
         Assert.Equal((3, kept.Hundredths), (replay.Result?.Stars, replay.Panel.Hundredths));
         Assert.False(replay.Panel.NewRecord);
+        Assert.InRange(apart.Count, (kept.SampleCount - 2) * 6, kept.SampleCount * 6);
+        Assert.InRange(apart.Where(a => a.AtSample).Max(a => a.Distance), 0f, 0.01f);
+        Assert.InRange(apart.Max(a => a.Distance), 0f, 1f);
+
+        // With ghosts switched off there is none.
+        var unseen = Play(SceneRun.Script("LevelC4.jsonl"), _ => Config.ghostsOn = false, seconds: 12);
+        Assert.Null(unseen.World.Find(Ghost.ObjectName));
     }
 
     [Theory]
@@ -104,14 +122,16 @@ public sealed class BestRunTests : IDisposable
         Preferences.Open(folder);
         arrange?.Invoke(run);
         RunRecorder? recorder = null;
-        run.AfterFrame = _ =>
+        var arranged = run.AfterFrame;
+        run.AfterFrame = world =>
         {
+            arranged?.Invoke(world);
             recorder ??= Utils.PlayerHudScript?.GetComponent<RunRecorder>();
             if (recorder is not null) afterFrame?.Invoke(recorder);
         };
         run.Run();
-        return new SceneRunResult(run.World.FindObjectOfType<LevelComplete>()!, recorder!, run.Result, run.Errors);
+        return new SceneRunResult(run.World, run.World.FindObjectOfType<LevelComplete>()!, recorder!, run.Result, run.Errors);
     }
 
-    private sealed record SceneRunResult(LevelComplete Panel, RunRecorder Recorder, LevelResult? Result, IReadOnlyList<string> Errors);
+    private sealed record SceneRunResult(World World, LevelComplete Panel, RunRecorder Recorder, LevelResult? Result, IReadOnlyList<string> Errors);
 }

@@ -10,6 +10,9 @@ public static class Config
     public static bool ANALYTICS;
     public static bool musicOn;
     public static bool fxOn;
+
+    /// <summary>A level with a best run shows it as a ghost.</summary>
+    public static bool ghostsOn;
     public static bool UNLOCK_ALL_LEVELS;
     public static float timeScalePlay;
     public const float timeScaleFast = 1.15f;
@@ -86,6 +89,7 @@ public static class Config
         ANALYTICS = true;
         musicOn = true;
         fxOn = true;
+        ghostsOn = true;
         UNLOCK_ALL_LEVELS = false;
         timeScalePlay = 1.0f;
         levelImproved = null;

@@ -22,6 +22,11 @@ public sealed class RunRecorder : Component
     private int samples;
     private int landingsSeen;
 
+    /// <summary>The last frame's pose (x, y, turn) and clock, to place a sample that falls between two frames.</summary>
+    private Vector3 lastPose;
+
+    private float lastClock;
+
     /// <summary>Something of the run did not fit a best run's bounds: it counts as progress only.</summary>
     private bool tooLong;
 
@@ -40,6 +45,7 @@ public sealed class RunRecorder : Component
         recorder = new InputRecorder(input);
         var level = LevelConfig.actualLoadedLevel;
         Best = level.Length > 0 ? BestRuns.Load(level, LevelConfig.difficulty) : null;
+        if (Best is not null && hud is not null && Config.ghostsOn) Ghost.Create(World, Best, hud);
     }
 
     public override void Update()
@@ -48,8 +54,17 @@ public sealed class RunRecorder : Component
         if (firstFrame < 0) firstFrame = World.Time.FrameCount;
         recorder.Capture(World.Input, (World.Time.FrameCount - firstFrame) * (double)FrameRunner.FrameTime);
         if (input.GetStringBuilder().Length > BestRun.MaxInputChars) Drop("its input is too long");
-        if (hud is not { doCount: true } || Utils.PlayerScript is not { } player) return;
-        while (!tooLong && hud.timecount >= samples * BestRun.SampleInterval) Sample(player);
+    }
+
+    /// <summary>After the player has placed its sprite for the frame.</summary>
+    public override void LateUpdate()
+    {
+        if (tooLong || hud is not { doCount: true } || Utils.PlayerScript is not { } player) return;
+        var pose = player.spriteAnimationTrans ?? player.Transform;
+        var now = new Vector3(pose.Position.X, pose.Position.Y, Rotations.ZDegrees(pose.Rotation));
+        if (samples == 0) (lastPose, lastClock) = (now, hud.timecount);
+        while (!tooLong && hud.timecount >= samples * BestRun.SampleInterval) Sample(pose, now);
+        (lastPose, lastClock) = (now, hud.timecount);
         NoteLandings(player);
     }
 
@@ -76,19 +91,22 @@ public sealed class RunRecorder : Component
     /// <summary>The clock, to the hundredth, as a best run counts it.</summary>
     public static int Hundredths(float seconds) => (int)MathF.Floor(seconds * 100f + 1e-3f);
 
-    private void Sample(Player player)
+    /// <summary>The pose at the sample's own clock time, between the last frame's and this one's (x, y, turn in degrees).</summary>
+    private void Sample(Transform pose, Vector3 now)
     {
         if (samples == BestRun.MaxSamples)
         {
             Drop("it is longer than a best run keeps");
             return;
         }
-        var pose = player.spriteAnimationTrans ?? player.Transform;
         playerSprite ??= pose.GameObject.GetComponent<SpriteRenderer>();
+        var span = hud!.timecount - lastClock;
+        var f = span > 0f ? Math.Clamp((samples * BestRun.SampleInterval - lastClock) / span, 0f, 1f) : 1f;
+        var turn = ((now.Z - lastPose.Z) % 360f + 540f) % 360f - 180f;
         var at = samples * BestRun.SampleFields;
-        path[at] = pose.Position.X;
-        path[at + 1] = pose.Position.Y;
-        path[at + 2] = Rotations.ZDegrees(pose.Rotation);
+        path[at] = lastPose.X + (now.X - lastPose.X) * f;
+        path[at + 1] = lastPose.Y + (now.Y - lastPose.Y) * f;
+        path[at + 2] = lastPose.Z + turn * f;
         path[at + 3] = SpriteCode(pose);
         samples++;
     }

@@ -54,9 +54,15 @@ public static class BestRuns
     {
         if (!run.Beats(best)) return false;
         var file = FileName(run.Level, run.Difficulty);
+        var json = run.ToJson();
+        if (json.Length > BestRun.MaxFileBytes)
+        {
+            Log.Warning($"Best run {file} not written: it would be larger than {BestRun.MaxFileBytes / 1024} KB");
+            return false;
+        }
         try
         {
-            return DataFiles.Write(file, run.ToJson());
+            return DataFiles.Write(file, json);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
