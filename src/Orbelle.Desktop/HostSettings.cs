@@ -23,4 +23,7 @@ public sealed record HostSettings
 
     /// <summary>A level with a best run shows it as a ghost (default on).</summary>
     public bool? Ghosts { get; init; }
+
+    /// <summary>The HUD shows the run time to the hundredth and the splits (default off).</summary>
+    public bool? Timer { get; init; }
 }

@@ -104,7 +104,7 @@ public sealed class SettingsFileTests : IDisposable
     {
         var path = Write("""{ "storeLink": "https://example.test/store", "fullscreen": false }""");
 
-        Assert.True(SettingsFile.Save(path, new Orbelle.Game.PlayerSettings(false, true, true, "J", Ghosts: false)));
+        Assert.True(SettingsFile.Save(path, new Orbelle.Game.PlayerSettings(false, true, true, "J", Ghosts: false, Timer: true)));
 
         Assert.Equal(new HostSettings
         {
@@ -114,6 +114,7 @@ public sealed class SettingsFileTests : IDisposable
             Music = false,
             Effects = true,
             Ghosts = false,
+            Timer = true,
         }, SettingsFile.Load(path));
         Assert.False(File.Exists(path + ".tmp"));
     }

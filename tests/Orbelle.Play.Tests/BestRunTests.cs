@@ -2,6 +2,7 @@ using System.Numerics;
 using Orbelle.Engine;
 using Orbelle.Engine.Rendering;
 using Orbelle.Engine.Scene;
+using Orbelle.Engine.UI;
 using Orbelle.Engine.Input;
 using Orbelle.Engine.Storage;
 using Orbelle.Game;
@@ -30,6 +31,7 @@ public sealed class BestRunTests : IDisposable
         var first = Play(SceneRun.Script("LevelC4.jsonl"));
         Assert.Equal((true, 3), (first.Result?.Completed, first.Result?.Stars));
         Assert.True(first.Panel.NewRecord);
+        Assert.Equal((BestRun.FormatHundredths(first.Panel.Hundredths), true), Shown(first));
         var kept = BestRun.Parse(System.IO.File.ReadAllText(File), Level, "normal");
         Assert.Equal((3, first.Panel.Hundredths), (kept.Stars, kept.Hundredths));
         Assert.InRange(kept.SampleCount, kept.Hundredths / 10 - 1, kept.Hundredths / 10 + 1);
@@ -39,6 +41,7 @@ public sealed class BestRunTests : IDisposable
         var worse = Play(SceneRun.Script("LevelC4.jsonl"), run => run.At(9.5, _ => run.Player.KillP(false)));
         Assert.Equal(2, worse.Result?.Stars);
         Assert.False(worse.Panel.NewRecord);
+        Assert.False(Shown(worse).Record);
         Assert.NotNull(worse.Recorder.Best);
         Assert.Equal(kept.ToJson(), BestRun.Parse(System.IO.File.ReadAllText(File), Level, "normal").ToJson());
 
@@ -108,12 +111,21 @@ public sealed class BestRunTests : IDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(File)!);
         System.IO.File.WriteAllText(File, best.ToJson());
         int? split = null;
+        string? shown = null;
 
-        var run = Play(SceneRun.Script("LevelC4.jsonl"), seconds: 12, afterFrame: recorder => split ??= recorder.LastSplit);
+        // With the timer on, the HUD shows the first split as the recorder has it.
+        var run = Play(SceneRun.Script("LevelC4.jsonl"), _ => Config.timerOn = true, seconds: 12, afterFrame: recorder =>
+        {
+            split ??= recorder.LastSplit;
+            if (shown is null && recorder.GameObject.Transform.Search("Split") is { GameObject.ActiveInHierarchy: true } panel)
+                shown = panel.Search("SplitText")!.GameObject.GetComponent<UiText>()!.text;
+        });
 
         Assert.NotNull(run.Recorder.Best);
         Assert.NotNull(split);
         Assert.Equal(sign, Math.Sign(split.Value));
+        Assert.Equal(PlayerHud.FormatSplit(split.Value), shown);
+        Assert.StartsWith(sign < 0 ? PlayerHud.Minus : "+", shown, StringComparison.Ordinal);
     }
 
     private SceneRunResult Play(ScriptedInput? input, Action<LevelRun>? arrange = null, double seconds = Seconds, Action<RunRecorder>? afterFrame = null)
@@ -132,6 +144,11 @@ public sealed class BestRunTests : IDisposable
         run.Run();
         return new SceneRunResult(run.World, run.World.FindObjectOfType<LevelComplete>()!, recorder!, run.Result, run.Errors);
     }
+
+    /// <summary>The complete panel's time and whether it says "NEW RECORD".</summary>
+    private static (string Time, bool Record) Shown(SceneRunResult run) =>
+        (run.Panel.Transform.Search("LevelCompleteTime")!.GameObject.GetComponent<UiText>()!.text,
+         run.Panel.Transform.Search("NewRecord")!.GameObject.ActiveSelf);
 
     private sealed record SceneRunResult(World World, LevelComplete Panel, RunRecorder Recorder, LevelResult? Result, IReadOnlyList<string> Errors);
 }

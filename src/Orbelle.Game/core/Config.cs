@@ -13,6 +13,9 @@ public static class Config
 
     /// <summary>A level with a best run shows it as a ghost.</summary>
     public static bool ghostsOn;
+
+    /// <summary>The HUD shows the run time to the hundredth and the splits against the best run.</summary>
+    public static bool timerOn;
     public static bool UNLOCK_ALL_LEVELS;
     public static float timeScalePlay;
     public const float timeScaleFast = 1.15f;
@@ -90,6 +93,7 @@ public static class Config
         musicOn = true;
         fxOn = true;
         ghostsOn = true;
+        timerOn = false;
         UNLOCK_ALL_LEVELS = false;
         timeScalePlay = 1.0f;
         levelImproved = null;

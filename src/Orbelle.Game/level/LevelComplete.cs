@@ -5,7 +5,8 @@ namespace Orbelle.Game;
 
 /// <summary>
 /// The level-complete panel: while the player dances it scores the run — a star for keeping every
-/// heart, one for the star target, one for the time limit — stores the result and opens the end menu.
+/// heart, one for the star target, one for the time limit — stores the result, shows the time to the hundredth
+/// and whether the run became the level's best, and opens the end menu.
 /// </summary>
 public sealed class LevelComplete : Component
 {
@@ -63,6 +64,7 @@ public sealed class LevelComplete : Component
         Utils.SoundScript?.PlayBaile();
         hud.doCount = false;
         Hundredths = RunRecorder.Hundredths(hud.timecount);
+        if (Transform.Search("LevelCompleteTime")?.GameObject.GetComponent<UiText>() is { } shown) shown.text = BestRun.FormatHundredths(Hundredths);
         yield return new WaitSeconds(DanceTime);
 
         Resaltar(HeartsPulse, "Lives");
@@ -79,6 +81,7 @@ public sealed class LevelComplete : Component
         var previousStars = GameData.GetStars(level);
         GameData.StoreStars(level, stars, time);
         NewRecord = hud.GetComponent<RunRecorder>()?.Finish(stars, Hundredths) ?? false;
+        if (NewRecord) Transform.Search("NewRecord")?.GameObject.SetActive(true);
         Result = new LevelResult(true, stars, time, GameData.GetStars(level));
         yield return new WaitSeconds(CheckPause);
 
