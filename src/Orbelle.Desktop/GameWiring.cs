@@ -52,6 +52,8 @@ public static class GameWiring
         if (start.Settings.StoreLink is { } link) SocialUtils.StoreLink = link;
         Config.musicOn = start.Settings.Music ?? true;
         Config.fxOn = start.Settings.Effects ?? true;
+        Config.ghostsOn = start.Settings.Ghosts ?? true;
+        Config.timerOn = start.Settings.Timer ?? false;
         if (start.Settings.FingerKey is { } name) start.World.Input.FingerKey = FingerKey(name);
         // The store logged its warning already; the player sees it once on screen.
         if (PlatformServices.Start(start.World, start.DataDir, start.ContentDir, start.Options.CloudDir) is { } warning)

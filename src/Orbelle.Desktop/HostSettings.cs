@@ -20,4 +20,10 @@ public sealed record HostSettings
     public bool? Music { get; init; }
 
     public bool? Effects { get; init; }
+
+    /// <summary>A level with a best run shows it as a ghost (default on).</summary>
+    public bool? Ghosts { get; init; }
+
+    /// <summary>The HUD shows the run time to the hundredth and the splits (default off).</summary>
+    public bool? Timer { get; init; }
 }

@@ -79,6 +79,8 @@ public static class SettingsFile
             root["effects"] = settings.Effects;
             root["fullscreen"] = settings.Fullscreen;
             root["fingerKey"] = settings.FingerKey;
+            root["ghosts"] = settings.Ghosts;
+            root["timer"] = settings.Timer;
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             var temporary = path + ".tmp";
             File.WriteAllText(temporary, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));

@@ -104,7 +104,7 @@ public sealed class SettingsFileTests : IDisposable
     {
         var path = Write("""{ "storeLink": "https://example.test/store", "fullscreen": false }""");
 
-        Assert.True(SettingsFile.Save(path, new Orbelle.Game.PlayerSettings(false, true, true, "J")));
+        Assert.True(SettingsFile.Save(path, new Orbelle.Game.PlayerSettings(false, true, true, "J", Ghosts: false, Timer: true)));
 
         Assert.Equal(new HostSettings
         {
@@ -113,6 +113,8 @@ public sealed class SettingsFileTests : IDisposable
             FingerKey = "J",
             Music = false,
             Effects = true,
+            Ghosts = false,
+            Timer = true,
         }, SettingsFile.Load(path));
         Assert.False(File.Exists(path + ".tmp"));
     }

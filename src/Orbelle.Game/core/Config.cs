@@ -10,6 +10,12 @@ public static class Config
     public static bool ANALYTICS;
     public static bool musicOn;
     public static bool fxOn;
+
+    /// <summary>A level with a best run shows it as a ghost.</summary>
+    public static bool ghostsOn;
+
+    /// <summary>The HUD shows the run time to the hundredth and the splits against the best run.</summary>
+    public static bool timerOn;
     public static bool UNLOCK_ALL_LEVELS;
     public static float timeScalePlay;
     public const float timeScaleFast = 1.15f;
@@ -86,6 +92,8 @@ public static class Config
         ANALYTICS = true;
         musicOn = true;
         fxOn = true;
+        ghostsOn = true;
+        timerOn = false;
         UNLOCK_ALL_LEVELS = false;
         timeScalePlay = 1.0f;
         levelImproved = null;

@@ -5,7 +5,8 @@ namespace Orbelle.Game;
 
 /// <summary>
 /// The level-complete panel: while the player dances it scores the run — a star for keeping every
-/// heart, one for the star target, one for the time limit — stores the result and opens the end menu.
+/// heart, one for the star target, one for the time limit — stores the result, shows the time to the hundredth
+/// and whether the run became the level's best, and opens the end menu.
 /// </summary>
 public sealed class LevelComplete : Component
 {
@@ -24,6 +25,12 @@ public sealed class LevelComplete : Component
 
     /// <summary>The outcome so far; set when the panel opens, complete once the result is stored.</summary>
     public LevelResult? Result { get; private set; }
+
+    /// <summary>The run's time to the hundredth, once the clock stopped at the panel.</summary>
+    public int Hundredths { get; private set; }
+
+    /// <summary>The run became the best run of the level and difficulty.</summary>
+    public bool NewRecord { get; private set; }
 
     public override void Start()
     {
@@ -56,6 +63,8 @@ public sealed class LevelComplete : Component
         Result = new LevelResult(false, 0, hud.GetTime(), GameData.GetStars(level));
         Utils.SoundScript?.PlayBaile();
         hud.doCount = false;
+        Hundredths = RunRecorder.Hundredths(hud.timecount);
+        if (Transform.Search("LevelCompleteTime")?.GameObject.GetComponent<UiText>() is { } shown) shown.text = BestRun.FormatHundredths(Hundredths);
         yield return new WaitSeconds(DanceTime);
 
         Resaltar(HeartsPulse, "Lives");
@@ -71,6 +80,8 @@ public sealed class LevelComplete : Component
         stars += Award(levelInfo.GetTime() >= time, "Star3");
         var previousStars = GameData.GetStars(level);
         GameData.StoreStars(level, stars, time);
+        NewRecord = hud.GetComponent<RunRecorder>()?.Finish(stars, Hundredths) ?? false;
+        if (NewRecord) Transform.Search("NewRecord")?.GameObject.SetActive(true);
         Result = new LevelResult(true, stars, time, GameData.GetStars(level));
         yield return new WaitSeconds(CheckPause);
 

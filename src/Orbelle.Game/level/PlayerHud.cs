@@ -7,7 +7,7 @@ namespace Orbelle.Game;
 /// The in-level head-up display: hearts, collected stars, the clock, the level name and the credits.
 /// A level carries a phone and a tablet layout, each with its own HUD; the one that does not fit the
 /// screen switches itself off, and the other is the one tagged "GameStatus" that everything finds.
-/// Hearts, clock and credits each live in their own file.
+/// Hearts, clock, the timer to the hundredth with its splits, and credits each live in their own file.
 /// </summary>
 public partial class PlayerHud : Component
 {
@@ -72,6 +72,7 @@ public partial class PlayerHud : Component
         timeCounterText = TextUnder("TimeCounter");
         timeLimitText = TextUnder("TimeCounterTotal");
         SetText(timeLimitText, "/ " + Utils.FormatTime(totalTime));
+        StartTimer();
 
         levelNameText = SceneText("LevelNameText");
         SetText(levelNameText, info.name);
@@ -89,7 +90,11 @@ public partial class PlayerHud : Component
         Invoke(nameof(DecrementCredits), DecrementCreditsDelay);
     }
 
-    public override void Update() => Clock();
+    public override void Update()
+    {
+        Clock();
+        Timer();
+    }
 
     /// <summary>A star announces itself when the level starts.</summary>
     public void AddExistingStar()

@@ -4,8 +4,9 @@ namespace Orbelle.Game;
 
 /// <summary>
 /// The settings panel of the title screen and the pause menu: music, effects, full screen, the key that acts as
-/// the finger (set by pressing it), and back to the defaults. Every change is saved at once. Its first child is
-/// the panel; the texts named "MusicValue", "EffectsValue", "FullscreenValue" and "FingerKeyValue" show the state.
+/// the finger (set by pressing it), the best run's ghost, the timer with its splits, and back to the defaults. Every
+/// change is saved at once. Its first child is the panel; the texts named "MusicValue", "EffectsValue",
+/// "FullscreenValue", "FingerKeyValue", "GhostsValue" and "TimerValue" show the state.
 /// </summary>
 public sealed class SettingsPanel : Component
 {
@@ -60,6 +61,20 @@ public sealed class SettingsPanel : Component
         Changed();
     }
 
+    /// <summary>The ghost shows from the next level started on.</summary>
+    public void ToggleGhosts()
+    {
+        Config.ghostsOn = !Config.ghostsOn;
+        Changed();
+    }
+
+    /// <summary>The HUD shows the run time to the hundredth, and the splits, from now on.</summary>
+    public void ToggleTimer()
+    {
+        Config.timerOn = !Config.timerOn;
+        Changed();
+    }
+
     /// <summary>The next key pressed becomes the finger; the press that asked for it does not count.</summary>
     public void ChangeFingerKey()
     {
@@ -75,6 +90,8 @@ public sealed class SettingsPanel : Component
         if (Config.fxOn != defaults.Effects) Config.Fx();
         if (Host is not null && Host.Fullscreen != defaults.Fullscreen) Host.Fullscreen = defaults.Fullscreen;
         World.Input.FingerKey = defaults.FingerKey;
+        Config.ghostsOn = defaults.Ghosts;
+        Config.timerOn = defaults.Timer;
         capturing = armed = false;
         note = "";
         Changed();
@@ -107,7 +124,7 @@ public sealed class SettingsPanel : Component
     }
 
     /// <summary>What is set now, as the settings file keeps it.</summary>
-    public PlayerSettings Current() => new(Config.musicOn, Config.fxOn, Host?.Fullscreen ?? false, World.Input.FingerKey);
+    public PlayerSettings Current() => new(Config.musicOn, Config.fxOn, Host?.Fullscreen ?? false, World.Input.FingerKey, Config.ghostsOn, Config.timerOn);
 
     private void Changed()
     {
@@ -123,6 +140,8 @@ public sealed class SettingsPanel : Component
         Show("EffectsValue", OnOff(settings.Effects));
         Show("FullscreenValue", Host is null ? "not here" : OnOff(settings.Fullscreen));
         Show("FingerKeyValue", note.Length > 0 ? note : settings.FingerKey);
+        Show("GhostsValue", OnOff(settings.Ghosts));
+        Show("TimerValue", OnOff(settings.Timer));
     }
 
     private static string OnOff(bool on) => on ? "ON" : "OFF";

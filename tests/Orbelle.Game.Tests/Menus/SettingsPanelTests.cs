@@ -15,7 +15,7 @@ public sealed class SettingsPanelTests : GameTestBase, IDisposable
         var panel = new GameObject("Panel");
         panel.Transform.SetParent(root.Transform);
         panel.SetActive(false);
-        foreach (var name in new[] { "MusicValue", "EffectsValue", "FullscreenValue", "FingerKeyValue" })
+        foreach (var name in new[] { "MusicValue", "EffectsValue", "FullscreenValue", "FingerKeyValue", "GhostsValue", "TimerValue" })
         {
             var label = new GameObject(name);
             label.Transform.SetParent(panel.Transform);
@@ -40,18 +40,20 @@ public sealed class SettingsPanelTests : GameTestBase, IDisposable
         settings.Open();
         settings.ToggleMusic();
         settings.ToggleFullscreen();
+        settings.ToggleGhosts();
+        settings.ToggleTimer();
         settings.ChangeFingerKey();
         Step();
         PressKey("J");
 
-        Assert.Equal(("OFF", "ON", "ON", "J"), (Shown("MusicValue"), Shown("EffectsValue"), Shown("FullscreenValue"), Shown("FingerKeyValue")));
-        Assert.Equal(new PlayerSettings(false, true, true, "J"), host.saved[^1]);
+        Assert.Equal(("OFF", "ON", "ON", "J", "OFF", "ON"), (Shown("MusicValue"), Shown("EffectsValue"), Shown("FullscreenValue"), Shown("FingerKeyValue"), Shown("GhostsValue"), Shown("TimerValue")));
+        Assert.Equal(new PlayerSettings(false, true, true, "J", Ghosts: false, Timer: true), host.saved[^1]);
         Assert.Equal("J", World.Input.FingerKey);
 
         settings.ResetDefaults();
 
         Assert.Equal(PlayerSettings.Defaults, host.saved[^1]);
-        Assert.Equal((true, "Space"), (Config.musicOn, World.Input.FingerKey));
+        Assert.Equal((true, "Space", true, false), (Config.musicOn, World.Input.FingerKey, Config.ghostsOn, Config.timerOn));
     }
 
     [Theory]
