@@ -14,6 +14,7 @@ public static class DataFiles
     /// <summary>The text of <paramref name="name"/> (a path under the folder); null when there is none. Throws an <see cref="IOException"/> for one that cannot be read or is larger than <paramref name="maxBytes"/>.</summary>
     public static string? Read(string name, int maxBytes)
     {
+        ArgumentNullException.ThrowIfNull(name);
         if (PathOf(name) is not { } path || BoundedFile.KindOf(path) == FileKind.Missing) return null;
         return BoundedFile.ReadAllText(path, maxBytes);
     }
@@ -21,6 +22,7 @@ public static class DataFiles
     /// <summary>Writes <paramref name="name"/> through a temporary file moved over it, so a crash leaves the old file or the new one; false without a folder.</summary>
     public static bool Write(string name, string text)
     {
+        ArgumentNullException.ThrowIfNull(name);
         if (PathOf(name) is not { } path) return false;
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var temporary = path + ".tmp";
@@ -38,6 +40,7 @@ public static class DataFiles
     /// <summary>Moves <paramref name="name"/> aside as NAME.bad (replacing an older one); returns where it went.</summary>
     public static string? SetAside(string name)
     {
+        ArgumentNullException.ThrowIfNull(name);
         if (PathOf(name) is not { } path) return null;
         var aside = path + ".bad";
         if (Directory.Exists(path)) Directory.Move(path, aside + "-" + DateTime.UtcNow.Ticks);
