@@ -19,6 +19,7 @@ public static class CommandLine
           --input FILE          scripted input, JSON lines ({"t":1.2,"down":true}, {"t":1.2,"tap":0.1}, …)
           --record FILE         write the run's input as a script that --input plays back to the same frames
           --report FILE         write a JSON report at exit
+          --trace FILE          write the player's path, a JSON line a frame ({"t","x","y","status","planet"})
           --screenshot FILE     with a window: save the last frame as PNG
           --window WxH          window size in pixels (default 1280x720)
           --fullscreen          start in full screen (F11 toggles)
@@ -93,6 +94,9 @@ public static class CommandLine
                     break;
                 case "--report":
                     options = options with { ReportFile = NonEmpty(arg, Value()) };
+                    break;
+                case "--trace":
+                    options = options with { TraceFile = NonEmpty(arg, Value()) };
                     break;
                 case "--screenshot":
                     options = options with { ScreenshotFile = NonEmpty(arg, Value()) };

@@ -10,12 +10,13 @@ namespace Orbelle.Desktop;
 /// The game in a window: the frame runner that drives the world as a headless run does, the stop condition
 /// and the figures the report needs. The engine owns the frame; this only calls it.
 /// </summary>
-public sealed class GameSession(World world, LaunchOptions options, int seed, ScriptedInput? script, InputRecorder? recorder)
+public sealed class GameSession(World world, LaunchOptions options, int seed, ScriptedInput? script, InputRecorder? recorder,
+    Action<World>? afterFrame = null)
 {
     private readonly Stopwatch wall = Stopwatch.StartNew();
     private readonly int errorsAtStart = Log.ErrorsLogged;
     private readonly int exceptionsAtStart = Log.ExceptionsCaught;
-    private readonly FrameRunner runner = new(world, script, recorder);
+    private readonly FrameRunner runner = new(world, script, recorder) { AfterFrame = afterFrame };
     private readonly int frameLimit = FrameRunner.FrameLimit(options.Frames, options.Seconds);
 
     public World World { get; } = world;

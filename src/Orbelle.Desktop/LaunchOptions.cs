@@ -29,6 +29,9 @@ public sealed record LaunchOptions
 
     public string? ReportFile { get; init; }
 
+    /// <summary>Where the player's path is written, one JSON line a frame.</summary>
+    public string? TraceFile { get; init; }
+
     public string? ScreenshotFile { get; init; }
 
     public int? WindowWidth { get; init; }

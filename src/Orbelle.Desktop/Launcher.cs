@@ -73,9 +73,11 @@ public static class Launcher
             AudioSource.ClipProvider = clips.Get;
             using var recording = OpenRecording(options.RecordFile);
             var recorder = recording is null ? null : new InputRecorder(recording);
+            using var trace = OpenTrace(options.TraceFile);
+            Action<World>? afterFrame = trace is null ? null : trace.Write;
             return options.Headless
-                ? RunHeadless(options, settings, content, clips, script, recorder)
-                : RunWindow(options, settings, content, clips, script, recorder, sinceLaunch);
+                ? RunHeadless(options, settings, content, clips, script, recorder, afterFrame)
+                : RunWindow(options, settings, content, clips, script, recorder, afterFrame, sinceLaunch);
         }
         catch (UsageException ex)
         {
@@ -118,25 +120,30 @@ public static class Launcher
         }
     }
 
-    private static StreamWriter? OpenRecording(string? file)
+    private static StreamWriter? OpenRecording(string? file) =>
+        file is null ? null : new StreamWriter(CreateOutput("--record", file));
+
+    private static Orbelle.Game.PathTrace? OpenTrace(string? file) =>
+        file is null ? null : new Orbelle.Game.PathTrace(CreateOutput("--trace", file));
+
+    private static FileStream CreateOutput(string option, string file)
     {
-        if (file is null) return null;
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(file));
             if (folder is not null) Directory.CreateDirectory(folder);
-            return new StreamWriter(file);
+            return new FileStream(file, FileMode.Create, FileAccess.Write, FileShare.Read);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            throw new UsageException($"--record {file} cannot be written: {ex.Message}");
+            throw new UsageException($"{option} {file} cannot be written: {ex.Message}");
         }
     }
 
     private static int Seed(LaunchOptions options) => options.Seed ?? Environment.TickCount;
 
     private static int RunHeadless(LaunchOptions options, HostSettings settings, ContentLibrary content, ClipCache clips,
-        ScriptedInput? script, InputRecorder? recorder)
+        ScriptedInput? script, InputRecorder? recorder, Action<World>? afterFrame)
     {
         if (options.ScreenshotFile is not null) Log.Warning("--screenshot needs a window; no screenshot in a headless run");
         var seed = Seed(options);
@@ -147,7 +154,7 @@ public static class Launcher
             Seconds = options.Seconds,
             Input = script,
             Record = recorder,
-        });
+        }) { AfterFrame = afterFrame };
         clips.Follow(runner.World);
         FirstScene.Start(new GameStart(runner.World, options, settings, options.DataDir!, content.Root));
         var result = runner.Run();
@@ -160,7 +167,7 @@ public static class Launcher
     }
 
     private static int RunWindow(LaunchOptions options, HostSettings settings, ContentLibrary content, ClipCache clips,
-        ScriptedInput? script, InputRecorder? recorder, Stopwatch sinceLaunch)
+        ScriptedInput? script, InputRecorder? recorder, Action<World>? afterFrame, Stopwatch sinceLaunch)
     {
         var seed = Seed(options);
         var world = new World(seed);
@@ -175,7 +182,7 @@ public static class Launcher
         try
         {
             FirstScene.Start(new GameStart(world, options, settings, options.DataDir!, content.Root));
-            game = new OrbelleGame(options, settings, new GameSession(world, options, seed, script, recorder), mixer, content.Root, sinceLaunch);
+            game = new OrbelleGame(options, settings, new GameSession(world, options, seed, script, recorder, afterFrame), mixer, content.Root, sinceLaunch);
             GameWiring.AttachWindow(game);
             game.Run();
             return game.Report is { } report ? WriteReport(options, report) : ExitFailed;

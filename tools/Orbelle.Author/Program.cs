@@ -1,14 +1,16 @@
 using Orbelle.Author;
 using Orbelle.Engine.Content;
 
-const string Usage = "usage: orbelle-author adjust-atmospheres SCENE [--seed N] [--write]\n       orbelle-author verify [SCENE...]";
-var content = ContentPaths.FindContentRoot();
+const string Usage = "usage: orbelle-author adjust-atmospheres SCENE [--seed N] [--write]\n       "
+    + Commands.VerifyUsage + "\n       " + Commands.SolveUsage;
 try
 {
     return args switch
     {
-        ["adjust-atmospheres", var scene, .. var rest] => AdjustAtmospheres(scene, rest),
-        ["verify", .. var scenes] => Verify(scenes),
+        ["adjust-atmospheres", var scene, .. var rest] => AdjustAtmospheres(ContentPaths.FindContentRoot(), scene, rest),
+        ["verify", .. var rest] => Commands.Verify(ContentPaths.FindContentRoot(), rest, Console.Out, Console.Error),
+        ["solve", .. var rest] => Commands.Solve(ContentPaths.FindContentRoot(), rest, Console.Out, Console.Error),
+        [SimulatorPool.WorkerCommand, var content, var target] => SimulatorPool.Serve(content, target),
         _ => Fail(Usage, 2),
     };
 }
@@ -17,7 +19,7 @@ catch (Exception ex) when (ex is IOException or ContentException or InvalidDataE
     return Fail($"orbelle-author: {ex.Message}", 1);
 }
 
-int AdjustAtmospheres(string scene, string[] rest)
+static int AdjustAtmospheres(string content, string scene, string[] rest)
 {
     var write = rest.Contains("--write");
     var seedAt = Array.IndexOf(rest, "--seed");
@@ -32,21 +34,6 @@ int AdjustAtmospheres(string scene, string[] rest)
         Console.WriteLine($"wrote scenes/{scene}.json");
     }
     return 0;
-}
-
-// Replays the committed routes (all of them without names) and says how each scored; 1 unless all score three stars.
-int Verify(string[] scenes)
-{
-    var all = scenes.Length > 0 ? [.. scenes] : RouteCheck.ScenesWithRoutes(content);
-    var failed = 0;
-    foreach (var scene in all)
-    {
-        var outcome = RouteCheck.Verify(content, scene);
-        Console.WriteLine(outcome);
-        if (!outcome.ThreeStars) failed++;
-    }
-    if (failed > 0) Console.Error.WriteLine($"orbelle-author: {failed} of {all.Count} routes do not score three stars");
-    return failed > 0 ? 1 : 0;
 }
 
 static int Fail(string message, int code)

@@ -29,6 +29,9 @@ public sealed class FrameRunner(World world, ScriptedInput? script = null, Input
 
     public World World { get; } = world;
 
+    /// <summary>Called at the end of every frame (a trace of the player, a test's checks).</summary>
+    public Action<World>? AfterFrame { get; set; }
+
     public int Frames { get; private set; }
 
     /// <summary>Run time in seconds at the start of the next frame.</summary>
@@ -60,9 +63,13 @@ public sealed class FrameRunner(World world, ScriptedInput? script = null, Input
         recorder?.Capture(World.Input, time);
         World.Frame(FrameTime, draw);
         Frames++;
-        if (Frames <= WarmUpFrames) return;
-        steadyBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
-        steadyTicks += Stopwatch.GetTimestamp() - started;
+        if (Frames > WarmUpFrames)
+        {
+            steadyBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+            steadyTicks += Stopwatch.GetTimestamp() - started;
+        }
+        // Outside the frame's own cost, as a trace is no part of the game.
+        AfterFrame?.Invoke(World);
     }
 
     /// <summary>

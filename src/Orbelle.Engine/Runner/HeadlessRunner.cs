@@ -34,7 +34,11 @@ public sealed class HeadlessRunner
     public FrameRunner Frames { get; }
 
     /// <summary>Called after every frame (a trace, the report's status changes).</summary>
-    public Action<World>? AfterFrame { get; set; }
+    public Action<World>? AfterFrame
+    {
+        get => Frames.AfterFrame;
+        set => Frames.AfterFrame = value;
+    }
 
     /// <summary>Frames the run will take: the frame limit, or the seconds limit in whole frames, whichever is less.</summary>
     public int FrameLimit => FrameRunner.FrameLimit(options.Frames, options.Seconds);
@@ -46,11 +50,7 @@ public sealed class HeadlessRunner
         if (options.Scene is { } scene && World.Scenes.LoadNow(scene) is null)
             throw new InvalidOperationException($"Scene \"{scene}\" does not exist");
 
-        for (var frame = 0; frame < frames; frame++)
-        {
-            Frames.RunFrame();
-            AfterFrame?.Invoke(World);
-        }
+        for (var frame = 0; frame < frames; frame++) Frames.RunFrame();
 
         return new HeadlessRunResult(
             frames,

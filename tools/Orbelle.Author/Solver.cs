@@ -1,0 +1,219 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Orbelle.Author;
+
+/// <summary>
+/// Searches timelines of taps for a route that ends on the complete score panel with every star, hop by hop: from
+/// each planet reached, a jump at every few frames over a lap or two of the planet, each followed by a launch after
+/// one of a few delays, each timeline replayed from the start. A hop's outcomes (the planet reached, the stars, the
+/// hearts) form windows of jump frames; the middle of each window is kept, wider windows scoring higher, so the
+/// route's hops are the ones a person can hit. A beam of the most promising planets goes on; routes that finish are
+/// then scored on jittered replays and the one that keeps its stars most often wins. Deterministic for a seed.
+/// </summary>
+public sealed class Solver(SimulatorPool pool, Solver.Settings settings, TextWriter progress)
+{
+    /// <summary>How the search runs: its seed, its budget in seconds of real time, and the jitter finalists are scored at.</summary>
+    public sealed record Settings(int Seed = 1, double BudgetSeconds = 300, double JitterMs = 50, int FinalistTries = 8);
+
+    /// <summary>Frames between the jump and the launch tried at every hop.</summary>
+    private static readonly int[] LaunchDelays = [9, 15];
+
+    private const int Step = 3;
+    private const int BeamWidth = 8;
+    private const int PerPlanet = 2;
+    private const int MaxHops = 40;
+    private const int Finalists = 6;
+
+    /// <summary>The longest wait on a planet before the jump: a moving planet may take this long to come round.</summary>
+    private const int MaxWaitFrames = 900;
+
+    /// <summary>Window widths count up to this many frames (±200 ms) and no more.</summary>
+    private const int WideWindow = 24;
+
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+
+    /// <summary>A planet reached: the taps that reached it, where they left the player, and the window they lie in.</summary>
+    private sealed class Node(Tap[] taps, ProbeResult at, int window)
+    {
+        public Tap[] Taps { get; } = taps;
+        public ProbeResult At { get; } = at;
+        public int Window { get; } = window;
+
+        /// <summary>The waits on the planet tried so far (in lengths of <see cref="WaitLength"/>).</summary>
+        public int Waits { get; set; }
+
+        /// <summary>How the hops tried from here ended: lost, stuck, hurt, back where they started.</summary>
+        public Dictionary<string, int> Failures { get; } = [];
+    }
+
+    private sealed record Window(Node Parent, Tap[] Taps, ProbeResult At, int Frames);
+
+    public SolveResult Solve()
+    {
+        var root = pool.Run([Job.ProbeOf([])])[0].Probe!;
+        if (root.End != ProbeEnd.Settled)
+            return Fail(null, $"the player never stood on a planet (the run ended {Describe(root)})");
+        var frontier = new List<Node> { new([], root, 0) };
+        var finalists = new List<Window>();
+        Window? bestFinish = null;
+        var best = frontier[0];
+        var hop = 0;
+        while (frontier.Count > 0 && finalists.Count == 0 && hop < MaxHops && !OverBudget())
+        {
+            hop++;
+            var expansions = new List<(Node Node, int Delay, Tap[][] Timelines)>();
+            foreach (var node in frontier)
+            {
+                var jumps = JumpFrames(node);
+                node.Waits++;
+                foreach (var delay in LaunchDelays)
+                    expansions.Add((node, delay, [.. jumps.Select(j => (Tap[])[.. node.Taps, new Tap(j, Tap.Short), new Tap(j + delay, Tap.Short)])]));
+            }
+            var results = pool.Run([.. expansions.SelectMany(e => e.Timelines.Select(Job.ProbeOf))]);
+            var offset = 0;
+            var candidates = new List<Window>();
+            var progressed = new HashSet<Node>();
+            foreach (var (node, _, timelines) in expansions)
+            {
+                var outcomes = results[offset..(offset + timelines.Length)].Select(r => r.Probe!).ToArray();
+                offset += timelines.Length;
+                foreach (var window in Windows(node, timelines, outcomes))
+                {
+                    var at = window.At;
+                    if (at.End == ProbeEnd.Finished)
+                    {
+                        if (at.StarsAtExit >= pool.Target.MaxStars) finalists.Add(window);
+                        else if (bestFinish is null || Value(window) > Value(bestFinish)) bestFinish = window;
+                        progressed.Add(node);
+                    }
+                    else if (at.End == ProbeEnd.Settled && Progresses(node.At, at))
+                    {
+                        candidates.Add(window);
+                        progressed.Add(node);
+                    }
+                    else
+                    {
+                        var failure = Failure(node, at);
+                        node.Failures[failure] = node.Failures.GetValueOrDefault(failure) + window.Frames / Step;
+                    }
+                }
+            }
+            var next = new List<Node>();
+            var perPlanet = new Dictionary<string, int>();
+            foreach (var window in candidates.OrderByDescending(Value))
+            {
+                if (next.Count >= BeamWidth) break;
+                var planet = window.At.Planet ?? "";
+                if (perPlanet.GetValueOrDefault(planet) >= PerPlanet) continue;
+                perPlanet[planet] = perPlanet.GetValueOrDefault(planet) + 1;
+                var child = new Node(window.Taps, window.At, window.Frames);
+                next.Add(child);
+                if (Value(child) > Value(best)) best = child;
+            }
+            // A planet left with nothing better to go on to waits longer there, as a moving planet may come round.
+            foreach (var node in frontier)
+            {
+                if (!progressed.Contains(node) && node.Waits * WaitLength(node) < MaxWaitFrames && next.Count < BeamWidth * 2) next.Add(node);
+            }
+            frontier = next;
+            progress.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"hop {hop}: {pool.JobsDone} runs, best: {Summary(best)}{(finalists.Count > 0 ? $", {finalists.Count} finishing with every star" : "")}; {clock.Elapsed.TotalSeconds:0.0} s"));
+        }
+        if (finalists.Count == 0) return Fail(best, bestFinish is null ? null : Describe(bestFinish));
+        return Choose(finalists);
+    }
+
+    private SolveResult Choose(List<Window> finalists)
+    {
+        var top = finalists.OrderByDescending(Value).Take(Finalists).ToList();
+        var checks = top.Select(w => JitterCheck.Measure(pool, w.Taps, settings.JitterMs, settings.FinalistTries, settings.Seed)).ToList();
+        var chosen = Enumerable.Range(0, top.Count)
+            .OrderByDescending(i => checks[i].AllStars).ThenByDescending(i => checks[i].Finished).ThenByDescending(i => Value(top[i]))
+            .First();
+        progress.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{top.Count} finalists scored on {settings.FinalistTries} replays each; the best {checks[chosen]}; {clock.Elapsed.TotalSeconds:0.0} s"));
+        return new SolveResult(top[chosen].Taps, null);
+    }
+
+    private SolveResult Fail(Node? best, string? finish)
+    {
+        var line = string.Create(CultureInfo.InvariantCulture,
+            $"no route with every star after {pool.JobsDone} runs in {clock.Elapsed.TotalSeconds:0} s");
+        if (finish is not null) line += $"; best finish: {finish}";
+        if (best is not null)
+        {
+            var at = best.At;
+            var failures = string.Join(", ", best.Failures.OrderByDescending(f => f.Value).Select(f => $"{f.Value} {f.Key}"));
+            line += string.Create(CultureInfo.InvariantCulture,
+                $"; farthest: not finished, stars {at.Stars}, hearts {at.Hearts}, {at.Time} s on the clock, last planet {at.Planet}, stuck there from {Tap.TimeOf(at.ArrivalFrame):0.0} s");
+            if (failures.Length > 0) line += $" (hops tried from it: {failures})";
+        }
+        return new SolveResult(null, line);
+    }
+
+    private bool OverBudget() => clock.Elapsed.TotalSeconds > settings.BudgetSeconds;
+
+    /// <summary>The jump frames of a node's next wait: every few frames over a lap or two of its planet.</summary>
+    private int[] JumpFrames(Node node)
+    {
+        var length = WaitLength(node);
+        var start = Math.Max(node.At.ArrivalFrame + 1, node.Taps.Length > 0 ? node.Taps[^1].End + 1 : 0) + node.Waits * length;
+        var phase = ((settings.Seed % Step) + Step) % Step;
+        return [.. Enumerable.Range(0, length / Step).Select(i => start + phase + i * Step)];
+    }
+
+    private static int WaitLength(Node node) =>
+        node.At.LapFrames > 0 ? Math.Clamp((int)(node.At.LapFrames * 2), 60, 240) / Step * Step : 120;
+
+    /// <summary>Runs of neighbouring jump frames with the same outcome; each stands for the timeline at its middle.</summary>
+    private static IEnumerable<Window> Windows(Node parent, Tap[][] timelines, ProbeResult[] outcomes)
+    {
+        var first = 0;
+        for (var i = 1; i <= outcomes.Length; i++)
+        {
+            if (i < outcomes.Length && Key(outcomes[i]) == Key(outcomes[first])) continue;
+            var middle = (first + i - 1) / 2;
+            yield return new Window(parent, timelines[middle], outcomes[middle], (i - first) * Step);
+            first = i;
+        }
+    }
+
+    private static (ProbeEnd, string?, int, int, int) Key(ProbeResult r) => (r.End, r.Planet, r.Stars, r.Hearts, r.StarsAtExit);
+
+    /// <summary>A hop gets on: nearer the exit, or more stars.</summary>
+    private static bool Progresses(ProbeResult from, ProbeResult to) =>
+        to.Stars > from.Stars || (to.Planet != from.Planet && to.ExitDistance < from.ExitDistance - 1f);
+
+    private static string Failure(Node node, ProbeResult at) => at.End switch
+    {
+        ProbeEnd.Lost => "lost in space",
+        ProbeEnd.Stuck => "stuck in flight",
+        ProbeEnd.Hurt => "hurt",
+        _ => at.Planet == node.At.Planet ? "back on the same planet" : $"on {at.Planet}, no nearer",
+    };
+
+    /// <summary>
+    /// Nearer the exit, few stars left behind (and fewer than the star award can spare), stars taken, every star of
+    /// the panel, less time, and a wide window.
+    /// </summary>
+    private static double Value(ProbeResult at, int frames) =>
+        -at.ExitDistance - 12.0 * at.StarsBehind - 100.0 * Math.Max(at.StarsBehind - at.StarsToSpare, 0) + 2.0 * at.Stars
+        + 30.0 * at.StarsAtExit - Tap.TimeOf(at.Frame) + 10.0 * Math.Min(frames, WideWindow) / WideWindow;
+
+    private static double Value(Window w) => Value(w.At, w.Frames);
+
+    private static double Value(Node n) => Value(n.At, n.Window);
+
+    private static string Summary(Node node) => string.Create(CultureInfo.InvariantCulture,
+        $"{node.At.Planet}, stars {node.At.Stars}, {Tap.TimeOf(node.At.ArrivalFrame):0.0} s, window {node.Window * 1000 / 60} ms");
+
+    private static string Describe(ProbeResult at) => at.End switch
+    {
+        ProbeEnd.Finished => string.Create(CultureInfo.InvariantCulture, $"at the exit at {Tap.TimeOf(at.Frame):0.0} s"),
+        _ => string.Create(CultureInfo.InvariantCulture, $"{at.End.ToString().ToLowerInvariant()} at {Tap.TimeOf(at.Frame):0.0} s"),
+    };
+
+    private static string Describe(Window w) => string.Create(CultureInfo.InvariantCulture,
+        $"the exit with {w.At.StarsAtExit} stars, stars {w.At.Stars}, hearts {w.At.Hearts}, {w.At.Time} s on the clock");
+}
