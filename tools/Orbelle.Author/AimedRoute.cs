@@ -1,4 +1,4 @@
-using Orbelle.Engine.Content;
+using Orbelle.Engine.Runner;
 
 namespace Orbelle.Author;
 
@@ -52,7 +52,13 @@ public sealed class AimedRoute
     public ReplayOutcome Replay(PlayRun run, double jitterMs, int seed)
     {
         var random = new Random(seed);
-        var offsets = Taps.Select(_ => (random.NextDouble() * 2 - 1) * jitterMs / 1000.0 / Orbelle.Engine.Runner.HeadlessRunner.FrameTime).ToArray();
+        return Replay(run, [.. Taps.Select(_ => (random.NextDouble() * 2 - 1) * jitterMs)]);
+    }
+
+    /// <summary>Replays the route with each tap moved by its own offset, in milliseconds; runs on through the score panel.</summary>
+    public ReplayOutcome Replay(PlayRun run, double[] offsetsMs)
+    {
+        var offsets = offsetsMs.Select(ms => ms / 1000.0 / HeadlessRunner.FrameTime).ToArray();
         var sight = new Sight();
         var next = 0;
         var previousPress = 0;

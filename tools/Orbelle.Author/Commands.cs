@@ -8,7 +8,7 @@ namespace Orbelle.Author;
 /// <summary>The tool's commands that replay and search routes; each returns the process's exit code.</summary>
 public static class Commands
 {
-    public const string VerifyUsage = "orbelle-author verify [SCENE...] [--jitter MS] [--tries N] [--seed N] [--workers N]";
+    public const string VerifyUsage = "orbelle-author verify [SCENE...] [--jitter MS] [--tries N] [--seed N] [--windows] [--workers N]";
     public const string SolveUsage = "orbelle-author solve SCENE [--difficulty normal|easy] [--seed N] [--budget SECONDS] [--workers N] [--write]";
 
     /// <summary>
@@ -17,7 +17,7 @@ public static class Commands
     /// </summary>
     public static int Verify(string content, IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
-        var options = new ToolArgs(args, ["--jitter", "--tries", "--seed", "--workers"], []);
+        var options = new ToolArgs(args, ["--jitter", "--tries", "--seed", "--workers"], ["--windows"]);
         double? jitter = options.Text("--jitter") is null ? null : options.Number("--jitter", 0, 0);
         var tries = options.Int("--tries", JitterCheck.DefaultTries, 1);
         var seed = options.Int("--seed", 1, int.MinValue);
@@ -30,12 +30,14 @@ public static class Commands
             var outcome = RouteCheck.Verify(content, scene);
             output.WriteLine(outcome);
             if (!outcome.AllStars) failed++;
-            if (jitter is not { } ms) continue;
+            if (jitter is null && !options.Has("--windows")) continue;
             var target = SceneTarget.Of(scene);
             var taps = Tap.FromScript(ScriptedInput.Load(RouteCheck.RouteFile(content, scene)), scene);
-            using var pool = new SimulatorPool(content, target, Math.Min(workers, (tries + 3) / 4));
-            var check = JitterCheck.Measure(pool, taps, ms, tries, seed);
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{scene}: {check}; {clock.Elapsed.TotalSeconds:0.0} s"));
+            using var pool = new SimulatorPool(content, target, workers);
+            if (jitter is { } ms)
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{scene}: {JitterCheck.Measure(pool, taps, ms, tries, seed)}; {clock.Elapsed.TotalSeconds:0.0} s"));
+            if (options.Has("--windows"))
+                output.WriteLine($"{scene}: each tap's window in ms: {TapWindows.Describe(taps, TapWindows.Measure(pool, taps))}");
         }
         if (failed > 0) error.WriteLine($"orbelle-author: {failed} of {all.Count} routes do not score every star");
         return failed > 0 ? 1 : 0;

@@ -13,6 +13,7 @@ public sealed class Simulator(string contentRoot, SceneTarget target)
     {
         if (job.IsProbe) return new JobResult(Probe.Run(new PlayRun(content, Target), job.Taps), null);
         var aimed = AimedRoute.Aim(new PlayRun(content, Target), job.Taps);
+        if (job.Offsets is { } offsets) return new JobResult(null, [.. offsets.Select(row => aimed.Replay(new PlayRun(content, Target), row))]);
         var seeds = job.Seeds ?? [0];
         return new JobResult(null, [.. seeds.Select(seed => aimed.Replay(new PlayRun(content, Target), job.JitterMs, seed))]);
     }
