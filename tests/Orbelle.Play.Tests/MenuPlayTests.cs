@@ -21,10 +21,10 @@ public sealed class MenuPlayTests : IDisposable
 {
     /// <summary>Seconds a run lasts unless its test asks for more; the boss level and its score panel take longest.</summary>
     private const double ShortRun = 30;
-    private const double LongestRun = 160;
+    private const double LongestRun = 80;
 
     /// <summary>The boss level's route has reached the exit temple and its score panel has finished by then.</summary>
-    private const double BossDone = 130;
+    private const double BossDone = 70;
 
     private const double FrameTime = 1.0 / 60;
 
@@ -138,17 +138,20 @@ public sealed class MenuPlayTests : IDisposable
         Assert.Equal((0, 0), (result.ExceptionsCaught, errors.Count));
     }
 
-    [Fact]
-    public void Beating_the_boss_from_a_fresh_store_unlocks_world_two_and_the_title_world_button_then_opens_its_map()
+    [Theory]
+    [InlineData(Difficulty.NORMAL, "LevelP1")]
+    [InlineData(Difficulty.EASY, "Earth_12_easy")]
+    public void Beating_the_boss_from_a_fresh_store_unlocks_world_two_and_the_title_world_button_then_opens_its_map(Difficulty difficulty, string scene)
     {
         const double bossLoaded = 4.0;
+        if (LevelConfig.difficulty != difficulty) LevelConfig.ChangeDifficulty();
         var lockedAtFirst = false;
         Click(1, "SistemaBotones/BotonCentral");
         // Locked: the world-2 button does nothing yet.
         Click(2.5, "SistemaBotones/Mundo2");
         At(3.5, world => lockedAtFirst = world.Scenes.ActiveName == LevelConfig.FirstScene && Find(world, "SistemaBotones/Mundo2/lock").GetComponent<SpriteRenderer>()!.Enabled);
         At(bossLoaded - FrameTime, _ => LevelConfig.LoadLevel("LevelP1"));
-        Route(bossLoaded, "LevelP1");
+        Route(bossLoaded, scene);
         // After the score panel, back to the title and on to world 2.
         At(BossDone, _ => LevelConfig.LoadLevel(LevelConfig.FirstScene));
         var lockShown = true;
@@ -161,7 +164,7 @@ public sealed class MenuPlayTests : IDisposable
         Assert.True(GameData.GetStars("LevelP1") >= 0, "the boss level was not completed");
         Assert.True(GameData.World2Unlocked());
         Assert.False(lockShown);
-        Assert.Equal([LevelConfig.FirstScene, "LevelP1", LevelConfig.FirstScene, MenuButton.Map2Scene], result.ScenesLoaded);
+        Assert.Equal([LevelConfig.FirstScene, scene, LevelConfig.FirstScene, MenuButton.Map2Scene], result.ScenesLoaded);
         Assert.Equal((0, 0), (result.ExceptionsCaught, errors.Count));
     }
 
