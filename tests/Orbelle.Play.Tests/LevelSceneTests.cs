@@ -6,14 +6,17 @@ namespace Orbelle.Play.Tests;
 
 /// <summary>
 /// What every level scene of the catalogue that is in the build has, on the difficulty it is played on: the HUD, one
-/// exit temple, its world's environment, camera rig, background and music, a few more stars than the star target,
-/// and for a main level (one with an easy scene) special stars on a side branch.
+/// exit temple, its world's environment (a boss level its world's chase), camera rig, background and music, a few
+/// more stars than the star target, and for a main level (one with an easy scene) special stars on a side branch.
 /// </summary>
 [Collection(PlaygroundCollection.Name)]
 public sealed class LevelSceneTests
 {
     /// <summary>Stars beyond the target, so one missed star does not cost the star award.</summary>
     private const int SpareStars = 3;
+
+    /// <summary>The chase levels that end each world.</summary>
+    private static readonly string[] Bosses = ["LevelP1", "Dragon"];
 
     public static TheoryData<string, Difficulty> Scenes()
     {
@@ -41,18 +44,34 @@ public sealed class LevelSceneTests
         var world = run.World;
         var info = LevelConfig.GetLevelInfo(level);
         var first = info.GetWorld() == 1;
+        var boss = Bosses.Contains(level);
         Assert.Empty(run.Errors);
         Assert.NotNull(world.FindWithTag(PlayerHud.HudTag)?.GetComponent<PlayerHud>());
         Assert.Single(world.FindObjectsOfType<TemploSalida>());
-        Assert.Equal(first ? Sound.SoundEnvironment.LEVEL : Sound.SoundEnvironment.LEVEL2,
-            Assert.Single(world.FindObjectsOfType<LevelSpecifics>()).environment);
+        var environment = (first, boss) switch
+        {
+            (true, false) => Sound.SoundEnvironment.LEVEL,
+            (false, false) => Sound.SoundEnvironment.LEVEL2,
+            (true, true) => Sound.SoundEnvironment.UNCHI,
+            (false, true) => Sound.SoundEnvironment.UNCHI2,
+        };
+        Assert.Equal(environment, Assert.Single(world.FindObjectsOfType<LevelSpecifics>()).environment);
         Assert.NotNull(world.FindObjectOfType<CameraMovement>());
         var background = world.FindWithTag(Tag.BACKGROUND) ?? throw new InvalidOperationException("no background");
         Assert.All(background.GetComponentsInChildren<SpriteRenderer>(), r => Assert.EndsWith(first ? "_earth" : "_fire", r.sprite));
         var sound = Utils.SoundScript!;
-        AudioSource?[] tunes = first ? [sound.spaceAudio, sound.spaceAudio2] : [sound.fuegoAudio, sound.fuegoAudio2];
-        Assert.Contains(sound.ambientAudio, tunes);
-        Assert.True(sound.ambientAudio!.IsPlaying);
+        if (boss)
+        {
+            // The chase opens on its intro, and the loop follows it.
+            var (intro, loop) = first ? (sound.introAudio, sound.loopAudio) : (sound.introDragonAudio, sound.loopDragonAudio);
+            Assert.True(intro!.IsPlaying || loop!.IsPlaying);
+        }
+        else
+        {
+            AudioSource?[] tunes = first ? [sound.spaceAudio, sound.spaceAudio2] : [sound.fuegoAudio, sound.fuegoAudio2];
+            Assert.Contains(sound.ambientAudio, tunes);
+            Assert.True(sound.ambientAudio!.IsPlaying);
+        }
 
         var collectors = world.FindObjectsOfType<Collector>();
         Assert.True(collectors.Count(c => !c.especial) >= info.GetStars(), $"{collectors.Count(c => !c.especial)} stars for a target of {info.GetStars()}");

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Orbelle.Engine;
 using Orbelle.Engine.Content;
+using Orbelle.Engine.Input;
+using Orbelle.Engine.Rendering;
 using Orbelle.Engine.Runner;
 using Orbelle.Engine.Scene;
 using Orbelle.Engine.Storage;
@@ -17,6 +19,15 @@ namespace Orbelle.Play.Tests;
 [Collection(PlaygroundCollection.Name)]
 public sealed class MenuPlayTests : IDisposable
 {
+    /// <summary>Seconds a run lasts unless its test asks for more; the boss level and its score panel take longest.</summary>
+    private const double ShortRun = 30;
+    private const double LongestRun = 80;
+
+    /// <summary>The boss level's route has reached the exit temple and its score panel has finished by then.</summary>
+    private const double BossDone = 70;
+
+    private const double FrameTime = 1.0 / 60;
+
     private readonly List<string> errors = [];
     private readonly List<(double At, Action<World> Step)> steps = [];
     private readonly List<string> keysToRelease = [];
@@ -28,7 +39,7 @@ public sealed class MenuPlayTests : IDisposable
     {
         ProcessState.Reset();
         ComponentTypes.Register(typeof(Player).Assembly);
-        runner = new HeadlessRunner(new ContentLibrary(PlaygroundRun.ContentFolder), new HeadlessRunOptions { Scene = LevelConfig.FirstScene, Seconds = 30, Seed = 5 });
+        runner = new HeadlessRunner(new ContentLibrary(PlaygroundRun.ContentFolder), new HeadlessRunOptions { Scene = LevelConfig.FirstScene, Seconds = LongestRun, Seed = 5 });
         if (LevelConfig.difficulty != Difficulty.NORMAL) LevelConfig.ChangeDifficulty();
         if (!World.Scenes.Exists("LevelC4")) World.Scenes.Register("LevelC4", World.Scenes.Resolver!("Playground")!);
         Log.AddSink(CollectErrors);
@@ -78,19 +89,31 @@ public sealed class MenuPlayTests : IDisposable
         return t.GameObject;
     }
 
-    /// <summary>Runs, acting as a host does each frame: the steps due, then the pointer as it is now.</summary>
-    private HeadlessRunResult Run()
+    /// <summary>Presses and releases of a committed route, played from <paramref name="start"/> on.</summary>
+    private void Route(double start, string scene)
+    {
+        foreach (var e in SceneRun.Script(scene + ".jsonl").Events)
+        {
+            if (e.Kind == ScriptedInputKind.Down) At(start + e.Time, _ => down = true);
+            else if (e.Kind == ScriptedInputKind.Up) At(start + e.Time, _ => down = false);
+        }
+    }
+
+    /// <summary>Runs for <paramref name="seconds"/>, acting as a host does each frame: the steps due, then the pointer as it is now.</summary>
+    private HeadlessRunResult Run(double seconds = ShortRun)
     {
         var next = 0;
         var ordered = steps.OrderBy(s => s.At).ToList();
+        using var stop = new CancellationTokenSource();
         runner.AfterFrame = world =>
         {
+            if (world.Time.UnscaledElapsed >= seconds - 1e-6) stop.Cancel();
             foreach (var key in keysToRelease) world.Input.ReleaseKey(key);
             keysToRelease.Clear();
             for (; next < ordered.Count && ordered[next].At <= world.Time.UnscaledElapsed; next++) ordered[next].Step(world);
             world.Input.SetPointer(down, pointer);
         };
-        return runner.Run();
+        return runner.Run(stop.Token);
     }
 
     [Fact]
@@ -163,6 +186,36 @@ public sealed class MenuPlayTests : IDisposable
         Assert.Equal((true, true), (hidden, panelShown));
         Assert.Equal([LevelConfig.FirstScene, "BonusR"], result.ScenesLoaded);
         Assert.Equal("BonusR", LevelConfig.actualLoadedLevel);
+        Assert.Equal((0, 0), (result.ExceptionsCaught, errors.Count));
+    }
+
+    [Theory]
+    [InlineData(Difficulty.NORMAL, "LevelP1")]
+    [InlineData(Difficulty.EASY, "Earth_12_easy")]
+    public void Beating_the_boss_from_a_fresh_store_unlocks_world_two_and_the_title_world_button_then_opens_its_map(Difficulty difficulty, string scene)
+    {
+        const double bossLoaded = 4.0;
+        if (LevelConfig.difficulty != difficulty) LevelConfig.ChangeDifficulty();
+        var lockedAtFirst = false;
+        Click(1, "SistemaBotones/BotonCentral");
+        // Locked: the world-2 button does nothing yet.
+        Click(2.5, "SistemaBotones/Mundo2");
+        At(3.5, world => lockedAtFirst = world.Scenes.ActiveName == LevelConfig.FirstScene && Find(world, "SistemaBotones/Mundo2/lock").GetComponent<SpriteRenderer>()!.Enabled);
+        At(bossLoaded - FrameTime, _ => LevelConfig.LoadLevel("LevelP1"));
+        Route(bossLoaded, scene);
+        // After the score panel, back to the title and on to world 2.
+        At(BossDone, _ => LevelConfig.LoadLevel(LevelConfig.FirstScene));
+        var lockShown = true;
+        At(BossDone + 2, world => lockShown = Find(world, "SistemaBotones/Mundo2/lock").GetComponent<SpriteRenderer>()!.Enabled);
+        Click(BossDone + 2.5, "SistemaBotones/Mundo2");
+
+        var result = Run(BossDone + 6);
+
+        Assert.True(lockedAtFirst);
+        Assert.True(GameData.GetStars("LevelP1") >= 0, "the boss level was not completed");
+        Assert.True(GameData.World2Unlocked());
+        Assert.False(lockShown);
+        Assert.Equal([LevelConfig.FirstScene, scene, LevelConfig.FirstScene, MenuButton.Map2Scene], result.ScenesLoaded);
         Assert.Equal((0, 0), (result.ExceptionsCaught, errors.Count));
     }
 
