@@ -25,6 +25,8 @@ public sealed class PlaygroundSoakTests
     [InlineData("Earth_3_easy", 13)]
     [InlineData("LevelP1", 3)]
     [InlineData("Earth_12_easy", 11)]
+    [InlineData("LevelJ9", 5)]
+    [InlineData("Earth_5_easy", 13)]
     public void Random_taps_for_a_minute_and_a_half_raise_no_exception(string scene, int seed)
     {
         var run = new PlaygroundRun(Seconds, RandomTaps(seed, Seconds), seed, scene);
