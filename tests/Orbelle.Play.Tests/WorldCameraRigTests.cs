@@ -11,19 +11,21 @@ namespace Orbelle.Play.Tests;
 [Collection(PlaygroundCollection.Name)]
 public sealed class WorldCameraRigTests
 {
-    [Fact]
-    public void The_earth_rig_has_the_level_rigs_objects_with_the_earth_background_on_every_layer()
+    [Theory]
+    [InlineData("CameraRigEarth", "_earth")]
+    [InlineData("CameraRigFire", "_fire")]
+    public void A_world_rig_has_the_level_rigs_objects_with_the_worlds_background_on_every_layer(string rig, string suffix)
     {
         ComponentTypes.Register(typeof(Player).Assembly);
         var runner = new HeadlessRunner(new ContentLibrary(SceneRun.ContentFolder), new HeadlessRunOptions { Frames = 1 });
         var plain = runner.World.Instantiate("CameraRig", Vector3.Zero, Quaternion.Identity)!;
-        var earth = runner.World.Instantiate("CameraRigEarth", Vector3.Zero, Quaternion.Identity)!;
+        var world = runner.World.Instantiate(rig, Vector3.Zero, Quaternion.Identity)!;
 
-        Assert.Equal(Names(plain.Transform), Names(earth.Transform));
-        var background = earth.Transform.Children.Single(c => c.GameObject.Name == "Background").GameObject.GetComponentsInChildren<SpriteRenderer>();
+        Assert.Equal(Names(plain.Transform), Names(world.Transform));
+        var background = world.Transform.Children.Single(c => c.GameObject.Name == "Background").GameObject.GetComponentsInChildren<SpriteRenderer>();
         // The nebula and the star tile the background lays copies of.
         Assert.Equal(2, background.Count);
-        Assert.All(background, r => Assert.EndsWith("_earth", r.sprite));
+        Assert.All(background, r => Assert.EndsWith(suffix, r.sprite));
     }
 
     private static List<string> Names(Transform root)
