@@ -1,4 +1,6 @@
 using Orbelle.Engine.Runner;
+using Orbelle.Engine.Scene;
+using Orbelle.Game;
 
 namespace Orbelle.Author;
 
@@ -15,6 +17,9 @@ public sealed class AimedRoute
     /// <summary>Frames the turn is averaged over.</summary>
     private const int TurnFrames = 12;
 
+    /// <summary>Frames after the last tap that its launch may take to leave the planet's atmosphere.</summary>
+    private const int HeadingFrames = 120;
+
     /// <summary>A replay that has had no tap for this long (20 s) will not finish.</summary>
     private const int IdleFrames = 1200;
 
@@ -29,18 +34,29 @@ public sealed class AimedRoute
         var sight = new Sight();
         var previousPress = 0;
         var next = 0;
-        while (next < taps.Count && run.Frame < PlayRun.MaxFrames)
+        // The last tap on a planet, waiting to see where the player leaves that planet's atmosphere.
+        (int Index, Transform Planet)? leaving = null;
+        var end = taps.Count > 0 ? taps[^1].End : 0;
+        while ((next < taps.Count || (leaving is not null && run.Frame < end + HeadingFrames)) && run.Frame < PlayRun.MaxFrames)
         {
             var frame = run.Frame;
-            if (taps[next].Frame == frame)
+            if (next < taps.Count && taps[next].Frame == frame)
             {
-                aimed.Add(Tie(taps[next], sight, previousPress));
+                var tie = Tie(taps[next], sight, previousPress);
+                aimed.Add(tie);
+                if (tie.OnPlanet && run.Player?.inPlanetPosition is { } planet) leaving = (aimed.Count - 1, planet);
                 previousPress = frame;
             }
-            var down = frame >= taps[next].Frame && frame < taps[next].End;
+            var down = next < taps.Count && frame >= taps[next].Frame && frame < taps[next].End;
             run.Step(down);
-            if (frame + 1 >= taps[next].End) next++;
+            if (next < taps.Count && frame + 1 >= taps[next].End) next++;
             sight.Observe(run, frame);
+            if (leaving is { } l && run.Player?.status == PStatus.SPACE)
+            {
+                var d = run.Position - l.Planet.Position;
+                aimed[l.Index] = aimed[l.Index] with { Heading = MathF.Atan2(d.Y, d.X) };
+                leaving = null;
+            }
         }
         return new AimedRoute(aimed);
     }
@@ -76,7 +92,7 @@ public sealed class AimedRoute
                 {
                     press = Math.Max(previousPress + tap.Wait + (int)Math.Round(offset), Math.Max(previousEnd + 1, frame));
                 }
-                else if (sight.Sees(tap.Angle + tap.Turn * (float)offset, Math.Max(sight.Arrival, previousPress) + tap.Guard + (int)Math.Round(offset)))
+                else if (sight.Sees(Aim(tap, sight) + MathF.Abs(tap.Turn) * sight.Spin * (float)offset, Math.Max(sight.Arrival, previousPress) + tap.Guard + (int)Math.Round(offset)))
                 {
                     press = frame + tap.Lag;
                 }
@@ -105,6 +121,13 @@ public sealed class AimedRoute
             run.Planet?.GameObject.Name ?? run.Player?.inPlanetPosition?.GameObject.Name);
     }
 
+    /// <summary>
+    /// Where to tap: the route's place, or, when the landing has set the player rolling the other way, the place
+    /// mirrored about the way the route left the planet, since the roll now throws the launch to the other side.
+    /// </summary>
+    private static float Aim(AimedTap tap, Sight sight) =>
+        !float.IsNaN(tap.Heading) && sight.Spin != 0 && sight.Spin != MathF.Sign(tap.Turn) ? 2f * tap.Heading - tap.Angle : tap.Angle;
+
     private static AimedTap Tie(Tap tap, Sight sight, int previousPress)
     {
         var wait = tap.Frame - previousPress;
@@ -118,13 +141,17 @@ public sealed class AimedRoute
         return new AimedTap(tap, true, sight.Angle, sight.Turn, guard - from, tap.Frame - seen - 1, wait);
     }
 
-    /// <summary>What the player saw, frame by frame, since it arrived on the planet it stands on.</summary>
+    /// <summary>
+    /// What the player saw, frame by frame, since it arrived on the planet it is on: its angle round the planet, also
+    /// while it bounces off the ground after landing, which does not count as arriving again.
+    /// </summary>
     private sealed class Sight
     {
         private readonly List<float> angles = [];
         private readonly Queue<float> turns = new();
         private string? planet;
 
+        /// <summary>On the ground of the planet at the latest frame.</summary>
         public bool OnSurface { get; private set; }
 
         /// <summary>The frame the player arrived on its planet.</summary>
@@ -134,6 +161,9 @@ public sealed class AimedRoute
 
         /// <summary>The mean turn a frame over the last frames.</summary>
         public float Turn => turns.Count > 0 ? turns.Average() : 0f;
+
+        /// <summary>The way the player rolls: 1 counter-clockwise, -1 clockwise, 0 standing.</summary>
+        public int Spin => MathF.Abs(Turn) < StillTurn ? 0 : MathF.Sign(Turn);
 
         /// <summary>The first of the latest frames that all show the current angle.</summary>
         public int FirstFrameAtAngle
@@ -148,16 +178,20 @@ public sealed class AimedRoute
 
         public void Observe(PlayRun run, int frame)
         {
-            var name = run.OnSurface ? run.Player!.inPlanetPosition!.GameObject.Name : null;
-            if (name is null || name != planet || !OnSurface)
+            var player = run.Player;
+            var onPlanet = player is not null && !StatusExtensions.IsFlying(player.status) && player.inPlanetPosition is { GameObject.IsAlive: true };
+            var name = onPlanet ? player!.inPlanetPosition!.GameObject.Name : null;
+            // Arriving is landing on the planet from the air; a bounce on it is no new arrival.
+            if (name is null || name != planet || (angles.Count == 0 && !run.OnSurface))
             {
                 angles.Clear();
                 turns.Clear();
                 Arrival = frame;
+                name = run.OnSurface ? name : null;
             }
-            OnSurface = name is not null;
+            OnSurface = run.OnSurface;
             planet = name;
-            if (!OnSurface) return;
+            if (name is null) return;
             var angle = run.Angle;
             if (angles.Count > 0)
             {
@@ -180,7 +214,7 @@ public sealed class AimedRoute
         /// <summary>The latest frame shows the angle passing <paramref name="target"/>, and it is no earlier than <paramref name="notBefore"/>.</summary>
         public bool Sees(float target, int notBefore)
         {
-            if (!OnSurface || angles.Count < 2) return false;
+            if (planet is null || angles.Count < 2) return false;
             var frame = Arrival + angles.Count - 1;
             return frame >= notBefore && Crosses(angles[^2], angles[^1], target);
         }

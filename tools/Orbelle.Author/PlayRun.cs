@@ -34,6 +34,13 @@ public sealed class PlayRun
 
     public SceneTarget Target { get; }
 
+    /// <summary>Called after every frame (a trace of the path, <see cref="PathTrace.Write"/>).</summary>
+    public Action<World>? AfterFrame
+    {
+        get => runner.AfterFrame;
+        set => runner.AfterFrame = value;
+    }
+
     public World World => runner.World;
 
     /// <summary>Frames run so far: the next frame's index.</summary>

@@ -25,6 +25,9 @@ public sealed class Solver(SimulatorPool pool, Solver.Settings settings, TextWri
     private const int MaxHops = 40;
     private const int Finalists = 6;
 
+    /// <summary>Hops searched on after the first route with every star, for a sturdier one.</summary>
+    private const int ExtraHops = 1;
+
     /// <summary>The longest wait on a planet before the jump: a moving planet may take this long to come round.</summary>
     private const int MaxWaitFrames = 900;
 
@@ -59,7 +62,8 @@ public sealed class Solver(SimulatorPool pool, Solver.Settings settings, TextWri
         Window? bestFinish = null;
         var best = frontier[0];
         var hop = 0;
-        while (frontier.Count > 0 && finalists.Count == 0 && hop < MaxHops && !OverBudget())
+        int? firstFinish = null;
+        while (frontier.Count > 0 && (firstFinish is null || hop <= firstFinish + ExtraHops) && hop < MaxHops && !OverBudget())
         {
             hop++;
             var expansions = new List<(Node Node, int Delay, Tap[][] Timelines)>();
@@ -109,7 +113,7 @@ public sealed class Solver(SimulatorPool pool, Solver.Settings settings, TextWri
                 perPlanet[planet] = perPlanet.GetValueOrDefault(planet) + 1;
                 var child = new Node(window.Taps, window.At, window.Frames);
                 next.Add(child);
-                if (Value(child) > Value(best)) best = child;
+                if (Farther(child, best)) best = child;
             }
             // A planet left with nothing better to go on to waits longer there, as a moving planet may come round.
             foreach (var node in frontier)
@@ -117,8 +121,9 @@ public sealed class Solver(SimulatorPool pool, Solver.Settings settings, TextWri
                 if (!progressed.Contains(node) && node.Waits * WaitLength(node) < MaxWaitFrames && next.Count < BeamWidth * 2) next.Add(node);
             }
             frontier = next;
+            if (finalists.Count > 0) firstFinish ??= hop;
             progress.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"hop {hop}: {pool.JobsDone} runs, best: {Summary(best)}{(finalists.Count > 0 ? $", {finalists.Count} finishing with every star" : "")}; {clock.Elapsed.TotalSeconds:0.0} s"));
+                $"hop {hop}: {pool.JobsDone} runs, farthest: {Summary(best)}{(finalists.Count > 0 ? $", {finalists.Count} finishing with every star" : "")}; {clock.Elapsed.TotalSeconds:0.0} s"));
         }
         if (finalists.Count == 0) return Fail(best, bestFinish is null ? null : Describe(bestFinish));
         return Choose(finalists);
@@ -179,7 +184,16 @@ public sealed class Solver(SimulatorPool pool, Solver.Settings settings, TextWri
         }
     }
 
-    private static (ProbeEnd, string?, int, int, int) Key(ProbeResult r) => (r.End, r.Planet, r.Stars, r.Hearts, r.StarsAtExit);
+    /// <summary>
+    /// What a hop led to: the planet, and the way the landing set the player rolling, since a tap aimed at a place
+    /// launches elsewhere when the player comes to it from the other side. Stars taken in flight vary across a window
+    /// and do not split it.
+    /// </summary>
+    private static (ProbeEnd, string?, int, int, int) Key(ProbeResult r) => (r.End, r.Planet, r.Spin, r.Hearts, r.StarsAtExit);
+
+    /// <summary>The farthest planet reached: nearest the exit, then with more stars, then sooner.</summary>
+    private static bool Farther(Node a, Node b) =>
+        (MathF.Round(a.At.ExitDistance), -a.At.Stars, a.At.Frame).CompareTo((MathF.Round(b.At.ExitDistance), -b.At.Stars, b.At.Frame)) < 0;
 
     /// <summary>A hop gets on: nearer the exit, or more stars.</summary>
     private static bool Progresses(ProbeResult from, ProbeResult to) =>
@@ -194,12 +208,12 @@ public sealed class Solver(SimulatorPool pool, Solver.Settings settings, TextWri
     };
 
     /// <summary>
-    /// Nearer the exit, few stars left behind (and fewer than the star award can spare), stars taken, every star of
-    /// the panel, less time, and a wide window.
+    /// Nearer the exit, few stars left behind (and no more than the star award can spare), every star of the panel,
+    /// less time, and a wide window.
     /// </summary>
     private static double Value(ProbeResult at, int frames) =>
-        -at.ExitDistance - 12.0 * at.StarsBehind - 100.0 * Math.Max(at.StarsBehind - at.StarsToSpare, 0) + 2.0 * at.Stars
-        + 30.0 * at.StarsAtExit - Tap.TimeOf(at.Frame) + 10.0 * Math.Min(frames, WideWindow) / WideWindow;
+        -at.ExitDistance - 3.0 * at.StarsBehind - 100.0 * Math.Max(at.StarsBehind - at.StarsToSpare, 0)
+        + 30.0 * at.StarsAtExit - 3.0 * Tap.TimeOf(at.Frame) + 40.0 * Math.Min(frames, WideWindow) / WideWindow;
 
     private static double Value(Window w) => Value(w.At, w.Frames);
 
