@@ -20,6 +20,8 @@ public sealed class LevelSceneTests
     [InlineData("Earth_1_easy")]
     [InlineData("Level2M1")]
     [InlineData("Fire_1_easy")]
+    [InlineData("J22")]
+    [InlineData("Fire_2_easy")]
     public void A_level_scene_has_a_start_an_exit_the_hud_its_worlds_look_and_music_and_spare_stars(string scene)
     {
         var target = SceneTarget.Of(scene);

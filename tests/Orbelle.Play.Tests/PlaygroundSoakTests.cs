@@ -19,6 +19,8 @@ public sealed class PlaygroundSoakTests
     [InlineData("Hazards", 1)]
     [InlineData("Hazards", 7)]
     [InlineData("Hazards", 2024)]
+    [InlineData("J22", 1)]
+    [InlineData("Fire_2_easy", 7)]
     public void Random_taps_for_a_minute_and_a_half_raise_no_exception(string scene, int seed)
     {
         var run = new PlaygroundRun(Seconds, RandomTaps(seed, Seconds), seed, scene);
