@@ -31,7 +31,7 @@ public sealed class LevelC4PlayTests
     public void A_launch_into_empty_space_costs_no_heart_the_player_is_pulled_back_to_a_planet()
     {
         // From the ice planet, a launch back up and away from every planet in range.
-        var input = new ScriptedInput([.. Tap(5.85), .. Tap(6.0), .. Tap(7.6), .. Tap(7.75)]);
+        var input = new ScriptedInput([.. Tap(5.85), .. Tap(6.0), .. Tap(8.0), .. Tap(8.15)]);
         var run = new LevelRun(Level, Difficulty.NORMAL, 16, input);
         double? lostAt = null;
         run.AfterFrame = world => lostAt ??= run.Player.perdidoEnEspacio ? world.Time.Elapsed : null;
@@ -40,8 +40,8 @@ public sealed class LevelC4PlayTests
 
         // Adrift for three seconds after leaving the atmosphere, then only the closest planet pulls, harder.
         Assert.NotNull(lostAt);
-        Assert.InRange(lostAt.Value, 10.5, 11.2);
-        Assert.Equal(["Planeta2", "Planeta3"], run.Player.PlanetsLanded);
+        Assert.InRange(lostAt.Value, 11.0, 11.5);
+        Assert.Equal(["Planeta2", "Planeta1"], run.Player.PlanetsLanded);
         Assert.False(run.Player.perdidoEnEspacio);
         Assert.Equal(3, run.Hud.heartCounter);
     }
