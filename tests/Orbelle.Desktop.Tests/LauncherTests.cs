@@ -72,7 +72,7 @@ public sealed class LauncherTests : IDisposable
         var reportPath = Path.Combine(folder, "report.json");
         var route = Path.Combine(Engine.Content.ContentPaths.FindContentRoot(), "input", scene + ".jsonl");
 
-        Assert.Equal(0, Run("--headless", "--scene", "LevelC4", "--difficulty", difficulty, "--seconds", "36", "--seed", "5",
+        Assert.Equal(0, Run("--headless", "--scene", "LevelC4", "--difficulty", difficulty, "--seconds", "42", "--seed", "5",
             "--input", route, "--report", reportPath));
 
         var report = JsonNode.Parse(File.ReadAllText(reportPath))!.AsObject();

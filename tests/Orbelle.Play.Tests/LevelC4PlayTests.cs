@@ -10,14 +10,14 @@ public sealed class LevelC4PlayTests
 {
     private const string Level = "LevelC4";
 
-    /// <summary>The routes reach the temple by 23 s; the score routine takes about 11 s more.</summary>
-    private const double Seconds = 36;
+    /// <summary>The routes reach the temple by 29 s; the score routine takes about 11 s more.</summary>
+    private const double Seconds = 42;
 
     [Fact]
     public void The_route_with_one_heart_lost_on_the_way_scores_two_stars()
     {
         var run = new LevelRun(Level, Difficulty.NORMAL, Seconds, SceneRun.Script("LevelC4.jsonl"));
-        // Hurt as an enemy would, while the player waits on the fourth planet; without a knock-back the route holds.
+        // Hurt as an enemy would, while the player rolls on the second planet; without a knock-back the route holds.
         run.At(9.5, _ => run.Player.KillP(false));
 
         run.Run();
@@ -30,8 +30,8 @@ public sealed class LevelC4PlayTests
     [Fact]
     public void A_launch_into_empty_space_costs_no_heart_the_player_is_pulled_back_to_a_planet()
     {
-        // From the ice planet, a launch up and away from every planet in range.
-        var input = new ScriptedInput([.. Tap(5.85), .. Tap(6.0), .. Tap(6.6), .. Tap(6.75)]);
+        // From the ice planet, a launch back up and away from every planet in range.
+        var input = new ScriptedInput([.. Tap(5.85), .. Tap(6.0), .. Tap(7.6), .. Tap(7.75)]);
         var run = new LevelRun(Level, Difficulty.NORMAL, 16, input);
         double? lostAt = null;
         run.AfterFrame = world => lostAt ??= run.Player.perdidoEnEspacio ? world.Time.Elapsed : null;
@@ -40,7 +40,7 @@ public sealed class LevelC4PlayTests
 
         // Adrift for three seconds after leaving the atmosphere, then only the closest planet pulls, harder.
         Assert.NotNull(lostAt);
-        Assert.InRange(lostAt.Value, 9.5, 10.2);
+        Assert.InRange(lostAt.Value, 10.5, 11.2);
         Assert.Equal(["Planeta2", "Planeta3"], run.Player.PlanetsLanded);
         Assert.False(run.Player.perdidoEnEspacio);
         Assert.Equal(3, run.Hud.heartCounter);

@@ -33,7 +33,8 @@ public static class Commands
             if (jitter is null && !options.Has("--windows")) continue;
             var target = SceneTarget.Of(scene);
             var taps = Tap.FromScript(ScriptedInput.Load(RouteCheck.RouteFile(content, scene)), scene);
-            using var pool = new SimulatorPool(content, target, workers);
+            // No more workers than jobs: a job holds four replays, or one tap's offsets.
+            using var pool = new SimulatorPool(content, target, Math.Min(workers, Math.Max((tries + 3) / 4, options.Has("--windows") ? taps.Count : 0)));
             if (jitter is { } ms)
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{scene}: {JitterCheck.Measure(pool, taps, ms, tries, seed)}; {clock.Elapsed.TotalSeconds:0.0} s"));
             if (options.Has("--windows"))

@@ -20,17 +20,29 @@ public sealed record JitterCheck(double JitterMs, int Tries, int AllStars, int F
     /// <summary>The seeds of the tries: the same for a seed, different for each try.</summary>
     public static int TrySeed(int seed, int index) => unchecked(seed * 7919 + index * 104729 + 17);
 
-    public static JitterCheck Measure(SimulatorPool pool, IReadOnlyList<Tap> taps, double jitterMs, int tries, int seed)
+    public static JitterCheck Measure(SimulatorPool pool, IReadOnlyList<Tap> taps, double jitterMs, int tries, int seed) =>
+        Measure(pool, [taps], jitterMs, tries, seed)[0];
+
+    /// <summary>The figures of several routes, their replays spread over the workers together.</summary>
+    public static List<JitterCheck> Measure(SimulatorPool pool, IReadOnlyList<IReadOnlyList<Tap>> routes, double jitterMs, int tries, int seed)
     {
         var jobs = new List<Job>();
-        for (var first = 0; first < tries; first += Chunk)
+        foreach (var taps in routes)
         {
-            var seeds = Enumerable.Range(first, Math.Min(Chunk, tries - first)).Select(i => TrySeed(seed, i)).ToArray();
-            jobs.Add(Job.Replays(taps, jitterMs, seeds));
+            for (var first = 0; first < tries; first += Chunk)
+            {
+                var seeds = Enumerable.Range(first, Math.Min(Chunk, tries - first)).Select(i => TrySeed(seed, i)).ToArray();
+                jobs.Add(Job.Replays(taps, jitterMs, seeds));
+            }
         }
-        var outcomes = pool.Run(jobs).SelectMany(r => r.Replays ?? []).ToList();
+        var results = pool.Run(jobs);
+        var perRoute = jobs.Count / Math.Max(routes.Count, 1);
         var max = pool.Target.MaxStars;
-        return new JitterCheck(jitterMs, outcomes.Count, outcomes.Count(o => o.Finished && o.Stars >= max), outcomes.Count(o => o.Finished), max);
+        return [.. Enumerable.Range(0, routes.Count).Select(r =>
+        {
+            var outcomes = results[(r * perRoute)..((r + 1) * perRoute)].SelectMany(x => x.Replays ?? []).ToList();
+            return new JitterCheck(jitterMs, outcomes.Count, outcomes.Count(o => o.Finished && o.Stars >= max), outcomes.Count(o => o.Finished), max);
+        })];
     }
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,

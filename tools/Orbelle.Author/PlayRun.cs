@@ -34,6 +34,13 @@ public sealed class PlayRun
 
     public SceneTarget Target { get; }
 
+    /// <summary>Called after every frame (a trace of the path, <see cref="PathTrace.Write"/>).</summary>
+    public Action<World>? AfterFrame
+    {
+        get => runner.AfterFrame;
+        set => runner.AfterFrame = value;
+    }
+
     public World World => runner.World;
 
     /// <summary>Frames run so far: the next frame's index.</summary>
@@ -51,8 +58,6 @@ public sealed class PlayRun
 
     /// <summary>The player reached the exit temple: the score panel has opened.</summary>
     public bool AtExit => Player?.status == PStatus.BAILE;
-
-    public LevelResult? Result => World.FindObjectOfType<LevelComplete>()?.Result;
 
     /// <summary>The player stands or rolls on a planet.</summary>
     public bool OnSurface => Player is { } p && StatusExtensions.IsOverPlanetSurface(p.status) && p.inPlanetPosition is { GameObject.IsAlive: true };
@@ -95,7 +100,8 @@ public sealed class PlayRun
     /// <summary>Runs on with the finger up until the score panel has scored the run, or the run's time is up.</summary>
     public LevelResult? FinishScoring()
     {
-        while (Frame < MaxFrames && Result is not { Completed: true }) Step(false);
-        return Result;
+        var panel = World.FindObjectOfType<LevelComplete>();
+        while (Frame < MaxFrames && panel?.Result is not { Completed: true }) Step(false);
+        return panel?.Result;
     }
 }

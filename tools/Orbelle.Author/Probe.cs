@@ -72,7 +72,7 @@ public static class Probe
             // A lap at the speed of the last physics step (a frame without one leaves the angle as it was).
             var lap = MathF.Abs(turn) > 1e-4f ? MathF.Tau / MathF.Abs(turn) * Clock.FixedStep / HeadlessRunner.FrameTime : 0f;
             return new ProbeResult(end, run.Frame, lastPlanet, planetAt.X, planetAt.Y, arrival, run.Stars, run.Hearts,
-                run.Time, starsAtExit, end == ProbeEnd.Settled ? lap : 0f, distance, exit is { } x ? StarsBehind(run, x, distance) : 0,
+                run.Time, starsAtExit, end == ProbeEnd.Settled ? lap : 0f, lap > 0f ? Math.Sign(turn) : 0, distance, exit is { } x ? StarsBehind(run, x, distance) : 0,
                 run.Hud is { } hud ? hud.totalCollectables - hud.targetCollectables : 0);
         }
     }

@@ -22,7 +22,8 @@ public enum ProbeEnd
 /// <summary>
 /// Where a probe left the player: the end, the frame, the planet it settled on (or stood on last) with its centre, the
 /// frame it arrived there, the stars, hearts and clock, the stars the panel gives at the exit, the frames a lap of the
-/// planet takes at the player's speed (0 when it stands still), its distance to the exit temple, the stars left
+/// planet takes at the player's speed (0 when it stands still) and the way it rolls (1 counter-clockwise, -1
+/// clockwise, 0 standing), its distance to the exit temple, the stars left
 /// behind it (farther from the exit than its planet, not taken) and the stars the star award lets it miss.
 /// </summary>
 public sealed record ProbeResult(
@@ -37,6 +38,7 @@ public sealed record ProbeResult(
     int Time,
     int StarsAtExit,
     float LapFrames,
+    int Spin,
     float ExitDistance,
     int StarsBehind,
     int StarsToSpare);

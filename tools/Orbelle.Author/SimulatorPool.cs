@@ -60,7 +60,7 @@ public sealed class SimulatorPool : IDisposable
                 }
                 catch (Exception ex) when (ex is IOException or InvalidOperationException or JsonException or InvalidDataException)
                 {
-                    failure ??= ex;
+                    Interlocked.CompareExchange(ref failure, ex, null);
                     Interlocked.Exchange(ref next, jobs.Count);
                 }
             })).ToList();

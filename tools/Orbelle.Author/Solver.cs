@@ -25,6 +25,12 @@ public sealed class Solver(SimulatorPool pool, Solver.Settings settings, TextWri
     private const int MaxHops = 40;
     private const int Finalists = 6;
 
+    /// <summary>Hops without a planet nearer the exit after which the search gives up.</summary>
+    private const int StallHops = 8;
+
+    /// <summary>Hops searched on after the first route with every star, for a sturdier one.</summary>
+    private const int ExtraHops = 1;
+
     /// <summary>The longest wait on a planet before the jump: a moving planet may take this long to come round.</summary>
     private const int MaxWaitFrames = 900;
 
@@ -33,36 +39,26 @@ public sealed class Solver(SimulatorPool pool, Solver.Settings settings, TextWri
 
     private readonly Stopwatch clock = Stopwatch.StartNew();
 
-    /// <summary>A planet reached: the taps that reached it, where they left the player, and the window they lie in.</summary>
-    private sealed class Node(Tap[] taps, ProbeResult at, int window)
-    {
-        public Tap[] Taps { get; } = taps;
-        public ProbeResult At { get; } = at;
-        public int Window { get; } = window;
-
-        /// <summary>The waits on the planet tried so far (in lengths of <see cref="WaitLength"/>).</summary>
-        public int Waits { get; set; }
-
-        /// <summary>How the hops tried from here ended: lost, stuck, hurt, back where they started.</summary>
-        public Dictionary<string, int> Failures { get; } = [];
-    }
-
-    private sealed record Window(Node Parent, Tap[] Taps, ProbeResult At, int Frames);
+    /// <summary>A run of neighbouring jump frames with the same outcome, standing for the timeline at its middle.</summary>
+    private sealed record Window(Tap[] Taps, ProbeResult At, int Frames);
 
     public SolveResult Solve()
     {
         var root = pool.Run([Job.ProbeOf([])])[0].Probe!;
         if (root.End != ProbeEnd.Settled)
             return Fail(null, $"the player never stood on a planet (the run ended {Describe(root)})");
-        var frontier = new List<Node> { new([], root, 0) };
+        var frontier = new List<PlanetReached> { new([], root, 0) };
         var finalists = new List<Window>();
         Window? bestFinish = null;
         var best = frontier[0];
         var hop = 0;
-        while (frontier.Count > 0 && finalists.Count == 0 && hop < MaxHops && !OverBudget())
+        int? firstFinish = null;
+        var farthestAt = 0;
+        while (frontier.Count > 0 && (firstFinish is null || hop <= firstFinish + ExtraHops) && hop < MaxHops
+               && hop - farthestAt < StallHops && !OverBudget())
         {
             hop++;
-            var expansions = new List<(Node Node, int Delay, Tap[][] Timelines)>();
+            var expansions = new List<(PlanetReached From, int Delay, Tap[][] Timelines)>();
             foreach (var node in frontier)
             {
                 var jumps = JumpFrames(node);
@@ -73,12 +69,12 @@ public sealed class Solver(SimulatorPool pool, Solver.Settings settings, TextWri
             var results = pool.Run([.. expansions.SelectMany(e => e.Timelines.Select(Job.ProbeOf))]);
             var offset = 0;
             var candidates = new List<Window>();
-            var progressed = new HashSet<Node>();
+            var progressed = new HashSet<PlanetReached>();
             foreach (var (node, _, timelines) in expansions)
             {
                 var outcomes = results[offset..(offset + timelines.Length)].Select(r => r.Probe!).ToArray();
                 offset += timelines.Length;
-                foreach (var window in Windows(node, timelines, outcomes))
+                foreach (var window in Windows(timelines, outcomes))
                 {
                     var at = window.At;
                     if (at.End == ProbeEnd.Finished)
@@ -99,7 +95,7 @@ public sealed class Solver(SimulatorPool pool, Solver.Settings settings, TextWri
                     }
                 }
             }
-            var next = new List<Node>();
+            var next = new List<PlanetReached>();
             var perPlanet = new Dictionary<string, int>();
             foreach (var window in candidates.OrderByDescending(Value))
             {
@@ -107,9 +103,11 @@ public sealed class Solver(SimulatorPool pool, Solver.Settings settings, TextWri
                 var planet = window.At.Planet ?? "";
                 if (perPlanet.GetValueOrDefault(planet) >= PerPlanet) continue;
                 perPlanet[planet] = perPlanet.GetValueOrDefault(planet) + 1;
-                var child = new Node(window.Taps, window.At, window.Frames);
+                var child = new PlanetReached(window.Taps, window.At, window.Frames);
                 next.Add(child);
-                if (Value(child) > Value(best)) best = child;
+                if (!Farther(child, best)) continue;
+                if (child.At.Planet != best.At.Planet) farthestAt = hop;
+                best = child;
             }
             // A planet left with nothing better to go on to waits longer there, as a moving planet may come round.
             foreach (var node in frontier)
@@ -117,8 +115,9 @@ public sealed class Solver(SimulatorPool pool, Solver.Settings settings, TextWri
                 if (!progressed.Contains(node) && node.Waits * WaitLength(node) < MaxWaitFrames && next.Count < BeamWidth * 2) next.Add(node);
             }
             frontier = next;
+            if (finalists.Count > 0) firstFinish ??= hop;
             progress.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"hop {hop}: {pool.JobsDone} runs, best: {Summary(best)}{(finalists.Count > 0 ? $", {finalists.Count} finishing with every star" : "")}; {clock.Elapsed.TotalSeconds:0.0} s"));
+                $"hop {hop}: {pool.JobsDone} runs, farthest: {Summary(best)}{(finalists.Count > 0 ? $", {finalists.Count} finishing with every star" : "")}; {clock.Elapsed.TotalSeconds:0.0} s"));
         }
         if (finalists.Count == 0) return Fail(best, bestFinish is null ? null : Describe(bestFinish));
         return Choose(finalists);
@@ -127,7 +126,7 @@ public sealed class Solver(SimulatorPool pool, Solver.Settings settings, TextWri
     private SolveResult Choose(List<Window> finalists)
     {
         var top = finalists.OrderByDescending(Value).Take(Finalists).ToList();
-        var checks = top.Select(w => JitterCheck.Measure(pool, w.Taps, settings.JitterMs, settings.FinalistTries, settings.Seed)).ToList();
+        var checks = JitterCheck.Measure(pool, [.. top.Select(w => (IReadOnlyList<Tap>)w.Taps)], settings.JitterMs, settings.FinalistTries, settings.Seed);
         var chosen = Enumerable.Range(0, top.Count)
             .OrderByDescending(i => checks[i].AllStars).ThenByDescending(i => checks[i].Finished).ThenByDescending(i => Value(top[i]))
             .First();
@@ -136,7 +135,7 @@ public sealed class Solver(SimulatorPool pool, Solver.Settings settings, TextWri
         return new SolveResult(top[chosen].Taps, null);
     }
 
-    private SolveResult Fail(Node? best, string? finish)
+    private SolveResult Fail(PlanetReached? best, string? finish)
     {
         var line = string.Create(CultureInfo.InvariantCulture,
             $"no route with every star after {pool.JobsDone} runs in {clock.Elapsed.TotalSeconds:0} s");
@@ -146,7 +145,7 @@ public sealed class Solver(SimulatorPool pool, Solver.Settings settings, TextWri
             var at = best.At;
             var failures = string.Join(", ", best.Failures.OrderByDescending(f => f.Value).Select(f => $"{f.Value} {f.Key}"));
             line += string.Create(CultureInfo.InvariantCulture,
-                $"; farthest: not finished, stars {at.Stars}, hearts {at.Hearts}, {at.Time} s on the clock, last planet {at.Planet}, stuck there from {Tap.TimeOf(at.ArrivalFrame):0.0} s");
+                $"; farthest: not finished, stars {at.Stars}, hearts {at.Hearts}, {at.Time} s on the clock, last planet {at.Planet}, stuck there from {Tap.TimeOf(at.ArrivalFrame):0.0} s into the run");
             if (failures.Length > 0) line += $" (hops tried from it: {failures})";
         }
         return new SolveResult(null, line);
@@ -155,7 +154,7 @@ public sealed class Solver(SimulatorPool pool, Solver.Settings settings, TextWri
     private bool OverBudget() => clock.Elapsed.TotalSeconds > settings.BudgetSeconds;
 
     /// <summary>The jump frames of a node's next wait: every few frames over a lap or two of its planet.</summary>
-    private int[] JumpFrames(Node node)
+    private int[] JumpFrames(PlanetReached node)
     {
         var length = WaitLength(node);
         var start = Math.Max(node.At.ArrivalFrame + 1, node.Taps.Length > 0 ? node.Taps[^1].End + 1 : 0) + node.Waits * length;
@@ -163,29 +162,38 @@ public sealed class Solver(SimulatorPool pool, Solver.Settings settings, TextWri
         return [.. Enumerable.Range(0, length / Step).Select(i => start + phase + i * Step)];
     }
 
-    private static int WaitLength(Node node) =>
+    private static int WaitLength(PlanetReached node) =>
         node.At.LapFrames > 0 ? Math.Clamp((int)(node.At.LapFrames * 2), 60, 240) / Step * Step : 120;
 
     /// <summary>Runs of neighbouring jump frames with the same outcome; each stands for the timeline at its middle.</summary>
-    private static IEnumerable<Window> Windows(Node parent, Tap[][] timelines, ProbeResult[] outcomes)
+    private static IEnumerable<Window> Windows(Tap[][] timelines, ProbeResult[] outcomes)
     {
         var first = 0;
         for (var i = 1; i <= outcomes.Length; i++)
         {
             if (i < outcomes.Length && Key(outcomes[i]) == Key(outcomes[first])) continue;
             var middle = (first + i - 1) / 2;
-            yield return new Window(parent, timelines[middle], outcomes[middle], (i - first) * Step);
+            yield return new Window(timelines[middle], outcomes[middle], (i - first) * Step);
             first = i;
         }
     }
 
-    private static (ProbeEnd, string?, int, int, int) Key(ProbeResult r) => (r.End, r.Planet, r.Stars, r.Hearts, r.StarsAtExit);
+    /// <summary>
+    /// What a hop led to: the planet, and the way the landing set the player rolling, since a tap aimed at a place
+    /// launches elsewhere when the player comes to it from the other side. Stars taken in flight vary across a window
+    /// and do not split it.
+    /// </summary>
+    private static (ProbeEnd, string?, int, int, int) Key(ProbeResult r) => (r.End, r.Planet, r.Spin, r.Hearts, r.StarsAtExit);
+
+    /// <summary>The farthest planet reached: nearest the exit, then with more stars, then sooner.</summary>
+    private static bool Farther(PlanetReached a, PlanetReached b) =>
+        (MathF.Round(a.At.ExitDistance), -a.At.Stars, a.At.Frame).CompareTo((MathF.Round(b.At.ExitDistance), -b.At.Stars, b.At.Frame)) < 0;
 
     /// <summary>A hop gets on: nearer the exit, or more stars.</summary>
     private static bool Progresses(ProbeResult from, ProbeResult to) =>
         to.Stars > from.Stars || (to.Planet != from.Planet && to.ExitDistance < from.ExitDistance - 1f);
 
-    private static string Failure(Node node, ProbeResult at) => at.End switch
+    private static string Failure(PlanetReached node, ProbeResult at) => at.End switch
     {
         ProbeEnd.Lost => "lost in space",
         ProbeEnd.Stuck => "stuck in flight",
@@ -194,18 +202,18 @@ public sealed class Solver(SimulatorPool pool, Solver.Settings settings, TextWri
     };
 
     /// <summary>
-    /// Nearer the exit, few stars left behind (and fewer than the star award can spare), stars taken, every star of
-    /// the panel, less time, and a wide window.
+    /// Nearer the exit, few stars left behind (and no more than the star award can spare), every star of the panel,
+    /// less time, and a wide window.
     /// </summary>
     private static double Value(ProbeResult at, int frames) =>
-        -at.ExitDistance - 12.0 * at.StarsBehind - 100.0 * Math.Max(at.StarsBehind - at.StarsToSpare, 0) + 2.0 * at.Stars
-        + 30.0 * at.StarsAtExit - Tap.TimeOf(at.Frame) + 10.0 * Math.Min(frames, WideWindow) / WideWindow;
+        -at.ExitDistance - 3.0 * at.StarsBehind - 100.0 * Math.Max(at.StarsBehind - at.StarsToSpare, 0)
+        + 30.0 * at.StarsAtExit - 3.0 * Tap.TimeOf(at.Frame) + 40.0 * Math.Min(frames, WideWindow) / WideWindow;
 
     private static double Value(Window w) => Value(w.At, w.Frames);
 
-    private static double Value(Node n) => Value(n.At, n.Window);
+    private static double Value(PlanetReached n) => Value(n.At, n.Window);
 
-    private static string Summary(Node node) => string.Create(CultureInfo.InvariantCulture,
+    private static string Summary(PlanetReached node) => string.Create(CultureInfo.InvariantCulture,
         $"{node.At.Planet}, stars {node.At.Stars}, {Tap.TimeOf(node.At.ArrivalFrame):0.0} s, window {node.Window * 1000 / 60} ms");
 
     private static string Describe(ProbeResult at) => at.End switch
