@@ -54,6 +54,9 @@ public static class GameWiring
         Config.fxOn = start.Settings.Effects ?? true;
         Config.ghostsOn = start.Settings.Ghosts ?? true;
         Config.timerOn = start.Settings.Timer ?? false;
+        Config.gameSpeed = GameSpeed(start.Settings.GameSpeed ?? 100);
+        Config.noDamage = start.Settings.NoDamage ?? false;
+        Config.longerDrift = start.Settings.LongerDrift ?? false;
         if (start.Settings.FingerKey is { } name) start.World.Input.FingerKey = FingerKey(name);
         // The store logged its warning already; the player sees it once on screen.
         if (PlatformServices.Start(start.World, start.DataDir, start.ContentDir, start.Options.CloudDir) is { } warning)
@@ -65,6 +68,13 @@ public static class GameWiring
     }
 
     private static string DifficultyName(Difficulty difficulty) => difficulty == Difficulty.EASY ? "easy" : "normal";
+
+    private static int GameSpeed(int percent)
+    {
+        if (Config.GameSpeeds.Contains(percent)) return percent;
+        Log.Warning($"Settings: game speed {percent} is not one of {string.Join(", ", Config.GameSpeeds)}; using 100");
+        return 100;
+    }
 
     private static string FingerKey(string name)
     {

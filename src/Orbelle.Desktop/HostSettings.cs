@@ -26,4 +26,13 @@ public sealed record HostSettings
 
     /// <summary>The HUD shows the run time to the hundredth and the splits (default off).</summary>
     public bool? Timer { get; init; }
+
+    /// <summary>Assist: game speed in percent, 100 down to 50 in steps of 10 (default 100).</summary>
+    public int? GameSpeed { get; init; }
+
+    /// <summary>Assist: hits cost no heart (default off).</summary>
+    public bool? NoDamage { get; init; }
+
+    /// <summary>Assist: twice the time adrift before the rescue pull (default off).</summary>
+    public bool? LongerDrift { get; init; }
 }

@@ -63,7 +63,12 @@ public static class SettingsFile
         return settings;
     }
 
-    private static string Kind(Type type) => Nullable.GetUnderlyingType(type) == typeof(bool) ? "true or false" : "text";
+    private static string Kind(Type type) => Nullable.GetUnderlyingType(type) switch
+    {
+        { } t when t == typeof(bool) => "true or false",
+        { } t when t == typeof(int) => "a whole number",
+        _ => "text",
+    };
 
     /// <summary>
     /// Writes the player's settings into the file, keeping its other members (an operator's URLs, the cloud
@@ -81,6 +86,9 @@ public static class SettingsFile
             root["fingerKey"] = settings.FingerKey;
             root["ghosts"] = settings.Ghosts;
             root["timer"] = settings.Timer;
+            root["gameSpeed"] = settings.GameSpeed;
+            root["noDamage"] = settings.NoDamage;
+            root["longerDrift"] = settings.LongerDrift;
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             var temporary = path + ".tmp";
             File.WriteAllText(temporary, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));

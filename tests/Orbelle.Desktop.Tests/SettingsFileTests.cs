@@ -104,7 +104,7 @@ public sealed class SettingsFileTests : IDisposable
     {
         var path = Write("""{ "storeLink": "https://example.test/store", "fullscreen": false }""");
 
-        Assert.True(SettingsFile.Save(path, new Orbelle.Game.PlayerSettings(false, true, true, "J", Ghosts: false, Timer: true)));
+        Assert.True(SettingsFile.Save(path, new Orbelle.Game.PlayerSettings(false, true, true, "J", Ghosts: false, Timer: true, GameSpeed: 70, NoDamage: true, LongerDrift: true)));
 
         Assert.Equal(new HostSettings
         {
@@ -115,6 +115,9 @@ public sealed class SettingsFileTests : IDisposable
             Effects = true,
             Ghosts = false,
             Timer = true,
+            GameSpeed = 70,
+            NoDamage = true,
+            LongerDrift = true,
         }, SettingsFile.Load(path));
         Assert.False(File.Exists(path + ".tmp"));
     }

@@ -45,6 +45,12 @@ public abstract class SceneRun
 
     public World World => runner.World;
 
+    /// <summary>What runs the frames, for a test that hands over real time as a window does.</summary>
+    public FrameRunner Frames => runner.Frames;
+
+    /// <summary>The run's length in frames.</summary>
+    public int FrameLimit => runner.FrameLimit;
+
     public Player Player => World.FindObjectOfType<Player>() ?? throw new InvalidOperationException("The scene has no player");
 
     public Action<World>? AfterFrame { get; set; }

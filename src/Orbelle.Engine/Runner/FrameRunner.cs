@@ -75,11 +75,12 @@ public sealed class FrameRunner(World world, ScriptedInput? script = null, Input
     /// <summary>
     /// Runs the frames <paramref name="realSeconds"/> more of real time make due, at most <paramref name="limit"/>,
     /// calling <paramref name="feed"/> (the live input) before each of them, so a press and its release that came
-    /// between two pictures reach two frames; returns how many ran (none when the time is short of a frame).
+    /// between two pictures reach two frames; returns how many ran (none when the time is short of a frame). Below
+    /// full game speed the same real time makes fewer frames due.
     /// </summary>
     public int Advance(double realSeconds, Action? feed, Action? draw, int limit = int.MaxValue)
     {
-        behind += Math.Max(realSeconds, 0);
+        behind += Math.Max(realSeconds, 0) * World.Time.GameSpeed;
         var due = (int)Math.Floor(behind / FrameTime + 1e-6);
         if (due > MaxFramesPerAdvance)
         {

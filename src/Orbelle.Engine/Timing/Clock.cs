@@ -11,6 +11,23 @@ public sealed class Clock
     /// <summary>Multiplies how fast game time passes; 0 pauses the game.</summary>
     public float TimeScale { get; set; } = 1f;
 
+    /// <summary>
+    /// Share of real time the window runs frames at (1 = 60 frames a real second, 0.5 = 30). Each frame stays the
+    /// same 1/60 s of game time, so a run plays out the same at any speed, only slower. Headless runs ignore it.
+    /// </summary>
+    public float GameSpeed
+    {
+        get => gameSpeed;
+        set
+        {
+            if (!float.IsFinite(value) || value <= 0f || value > 1f)
+                throw new ArgumentOutOfRangeException(nameof(value), value, "a game speed is above 0 and at most 1");
+            gameSpeed = value;
+        }
+    }
+
+    private float gameSpeed = 1f;
+
     /// <summary>Seconds of game time of this frame; inside a physics step, the step's length.</summary>
     public float DeltaTime => inFixedStep ? FixedStep : frameDelta;
 

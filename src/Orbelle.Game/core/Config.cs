@@ -16,6 +16,21 @@ public static class Config
 
     /// <summary>The HUD shows the run time to the hundredth and the splits against the best run.</summary>
     public static bool timerOn;
+
+    /// <summary>Assist: how fast the game runs, in percent of real time (one of <see cref="GameSpeeds"/>).</summary>
+    public static int gameSpeed;
+
+    /// <summary>Assist: hits push and blink the player but cost no heart.</summary>
+    public static bool noDamage;
+
+    /// <summary>Assist: twice the time adrift before the closest planet takes over and pulls the player in.</summary>
+    public static bool longerDrift;
+
+    /// <summary>The game speeds the settings offer, fastest first.</summary>
+    public static readonly IReadOnlyList<int> GameSpeeds = [100, 90, 80, 70, 60, 50];
+
+    /// <summary>Any assist is on: a run played so sets no record and leaves no ghost.</summary>
+    public static bool AssistOn => gameSpeed != 100 || noDamage || longerDrift;
     public static bool UNLOCK_ALL_LEVELS;
     public static float timeScalePlay;
     public const float timeScaleFast = 1.15f;
@@ -94,6 +109,9 @@ public static class Config
         fxOn = true;
         ghostsOn = true;
         timerOn = false;
+        gameSpeed = 100;
+        noDamage = false;
+        longerDrift = false;
         UNLOCK_ALL_LEVELS = false;
         timeScalePlay = 1.0f;
         levelImproved = null;

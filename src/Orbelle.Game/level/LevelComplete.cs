@@ -6,7 +6,7 @@ namespace Orbelle.Game;
 /// <summary>
 /// The level-complete panel: while the player dances it scores the run — a star for keeping every
 /// heart, one for the star target, one for the time limit — stores the result, shows the time to the hundredth
-/// and whether the run became the level's best, and opens the end menu.
+/// and whether the run became the level's best (an assisted run never does: it shows "ASSIST"), and opens the end menu.
 /// </summary>
 public sealed class LevelComplete : Component
 {
@@ -79,9 +79,10 @@ public sealed class LevelComplete : Component
         var time = hud.GetTime();
         stars += Award(levelInfo.GetTime() >= time, "Star3");
         var previousStars = GameData.GetStars(level);
-        GameData.StoreStars(level, stars, time);
-        NewRecord = hud.GetComponent<RunRecorder>()?.Finish(stars, Hundredths) ?? false;
+        GameData.StoreStars(level, stars, time, hud.Assisted);
+        NewRecord = !hud.Assisted && (hud.GetComponent<RunRecorder>()?.Finish(stars, Hundredths) ?? false);
         if (NewRecord) Transform.Search("NewRecord")?.GameObject.SetActive(true);
+        if (hud.Assisted) Transform.Search("AssistMark")?.GameObject.SetActive(true);
         Result = new LevelResult(true, stars, time, GameData.GetStars(level));
         yield return new WaitSeconds(CheckPause);
 

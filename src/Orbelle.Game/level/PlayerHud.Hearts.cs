@@ -20,11 +20,11 @@ public partial class PlayerHud
     /// <summary>An extra-life continue is still allowed in this run.</summary>
     public bool canContinue = true;
 
-    /// <summary>The player was hurt: a heart goes, and with the last one the player.</summary>
+    /// <summary>The player was hurt: a heart goes, and with the last one the player; with the no-damage assist the hit only sounds.</summary>
     public void RemoveHeart()
     {
         Utils.SoundScript?.Play(Sound.Clips.DAMAGE);
-        if (niloMode || heartCounter == 0) return;
+        if (niloMode || Config.noDamage || heartCounter == 0) return;
         SetHeart(heartCounter, false);
         heartCounter--;
         if (heartCounter == 0) Utils.PlayerScript?.Muerte();

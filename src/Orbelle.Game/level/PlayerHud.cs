@@ -7,7 +7,7 @@ namespace Orbelle.Game;
 /// The in-level head-up display: hearts, collected stars, the clock, the level name and the credits.
 /// A level carries a phone and a tablet layout, each with its own HUD; the one that does not fit the
 /// screen switches itself off, and the other is the one tagged "GameStatus" that everything finds.
-/// Hearts, clock, the timer to the hundredth with its splits, and credits each live in their own file.
+/// Hearts, clock, the timer to the hundredth with its splits, the assists and credits each live in their own file.
 /// </summary>
 public partial class PlayerHud : Component
 {
@@ -73,6 +73,7 @@ public partial class PlayerHud : Component
         timeLimitText = TextUnder("TimeCounterTotal");
         SetText(timeLimitText, "/ " + Utils.FormatTime(totalTime));
         StartTimer();
+        StartAssist();
 
         levelNameText = SceneText("LevelNameText");
         SetText(levelNameText, info.name);
@@ -94,6 +95,7 @@ public partial class PlayerHud : Component
     {
         Clock();
         Timer();
+        Assist();
     }
 
     /// <summary>A star announces itself when the level starts.</summary>

@@ -4,9 +4,10 @@ namespace Orbelle.Game;
 
 /// <summary>
 /// The settings panel of the title screen and the pause menu: music, effects, full screen, the key that acts as
-/// the finger (set by pressing it), the best run's ghost, the timer with its splits, and back to the defaults. Every
-/// change is saved at once. Its first child is the panel; the texts named "MusicValue", "EffectsValue",
-/// "FullscreenValue", "FingerKeyValue", "GhostsValue" and "TimerValue" show the state.
+/// the finger (set by pressing it), the best run's ghost, the timer with its splits, the assists (game speed, no
+/// damage, a longer drift) and back to the defaults. Every change is saved at once. Its first child is the panel; the
+/// texts named "MusicValue", "EffectsValue", "FullscreenValue", "FingerKeyValue", "GhostsValue", "TimerValue",
+/// "GameSpeedValue", "NoDamageValue" and "LongerDriftValue" show the state.
 /// </summary>
 public sealed class SettingsPanel : Component
 {
@@ -75,6 +76,32 @@ public sealed class SettingsPanel : Component
         Changed();
     }
 
+    /// <summary>The next slower game speed, from the slowest back to full speed; a level in play follows at once.</summary>
+    public void CycleGameSpeed()
+    {
+        var speeds = Config.GameSpeeds;
+        var at = -1;
+        for (var i = 0; i < speeds.Count; i++)
+        {
+            if (speeds[i] == Config.gameSpeed) at = i;
+        }
+        Config.gameSpeed = speeds[(at + 1) % speeds.Count];
+        Changed();
+    }
+
+    public void ToggleNoDamage()
+    {
+        Config.noDamage = !Config.noDamage;
+        Changed();
+    }
+
+    /// <summary>Counts from the next time the player leaves a planet.</summary>
+    public void ToggleLongerDrift()
+    {
+        Config.longerDrift = !Config.longerDrift;
+        Changed();
+    }
+
     /// <summary>The next key pressed becomes the finger; the press that asked for it does not count.</summary>
     public void ChangeFingerKey()
     {
@@ -92,6 +119,9 @@ public sealed class SettingsPanel : Component
         World.Input.FingerKey = defaults.FingerKey;
         Config.ghostsOn = defaults.Ghosts;
         Config.timerOn = defaults.Timer;
+        Config.gameSpeed = defaults.GameSpeed;
+        Config.noDamage = defaults.NoDamage;
+        Config.longerDrift = defaults.LongerDrift;
         capturing = armed = false;
         note = "";
         Changed();
@@ -124,7 +154,8 @@ public sealed class SettingsPanel : Component
     }
 
     /// <summary>What is set now, as the settings file keeps it.</summary>
-    public PlayerSettings Current() => new(Config.musicOn, Config.fxOn, Host?.Fullscreen ?? false, World.Input.FingerKey, Config.ghostsOn, Config.timerOn);
+    public PlayerSettings Current() => new(Config.musicOn, Config.fxOn, Host?.Fullscreen ?? false, World.Input.FingerKey, Config.ghostsOn, Config.timerOn,
+        Config.gameSpeed, Config.noDamage, Config.longerDrift);
 
     private void Changed()
     {
@@ -142,9 +173,14 @@ public sealed class SettingsPanel : Component
         Show("FingerKeyValue", note.Length > 0 ? note : settings.FingerKey);
         Show("GhostsValue", OnOff(settings.Ghosts));
         Show("TimerValue", OnOff(settings.Timer));
+        Show("GameSpeedValue", GameSpeedText(settings.GameSpeed));
+        Show("NoDamageValue", OnOff(settings.NoDamage));
+        Show("LongerDriftValue", OnOff(settings.LongerDrift));
     }
 
     private static string OnOff(bool on) => on ? "ON" : "OFF";
+
+    private static string GameSpeedText(int percent) => percent.ToString(System.Globalization.CultureInfo.InvariantCulture) + " %";
 
     private void Show(string name, string text)
     {

@@ -74,7 +74,7 @@ public partial class Player
     {
         CancelInvoke(nameof(PerdidoEnEspacio));
         perdidoEnEspacio = false;
-        Invoke(nameof(PerdidoEnEspacio), timePerdidoEnEspacio);
+        Invoke(nameof(PerdidoEnEspacio), Config.longerDrift ? timePerdidoEnEspacio * 2f : timePerdidoEnEspacio);
     }
 
     /// <summary>Still in space when the count runs out: only the closest planet pulls from now on, and harder.</summary>

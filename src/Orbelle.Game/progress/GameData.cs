@@ -13,6 +13,7 @@ public static class GameData
     public const string starPrefixEasy = "stars_easy_mode";
     public const string starPrefixBackup = "starsBackup";
     public const string timePrefix = "time";
+    public const string assistedPrefix = "assisted_";
     public const string tutorialPrefix = "tutorial";
     public const string visitedPrefix = "visited_";
     public const string progressBackup = "progress_backup";
@@ -49,7 +50,7 @@ public static class GameData
         return stars;
     }
 
-    public static void StoreStars(string level, int stars, int time)
+    public static void StoreStars(string level, int stars, int time, bool assisted = false)
     {
         var previous = RawStars(level, LevelConfig.difficulty);
         // The catalogue is read once: the new total follows from the old one and this level's change.
@@ -59,9 +60,10 @@ public static class GameData
             var before = total;
             var starsKey = level + "_" + GetStarPrefixDiff();
             var timeKey = level + "_" + timePrefix;
+            var assistedKey = AssistedKey(level, LevelConfig.difficulty);
             // One result is one write, compared with what is stored when it is written: a copy of the game
             // finishing at the same moment cannot leave a better result overwritten, or stars without their time.
-            Prefs.Update(store => KeepBetter(store, starsKey, timeKey, stars, time));
+            Prefs.Update(store => KeepBetter(store, starsKey, timeKey, stars, time, assistedKey, assisted));
             total = before - Math.Max(previous, 0) + Math.Max(stars, 0);
             if (before <= 9 && total >= 10) GameCenterUtils.ReportAchievement(Ids.AchievementTenStars);
             if (before < 90 && total >= 90) GameCenterUtils.ReportAchievement(Ids.AchievementNinetyStars);
@@ -71,11 +73,22 @@ public static class GameData
         Utils.ICloudSync();
     }
 
-    /// <summary>The stars when they are at least the stored ones, and with them the time when it is the best yet.</summary>
-    private static void KeepBetter(IPreferenceStore store, string starsKey, string timeKey, int stars, int time)
+    /// <summary>The level's stored stars on this difficulty were raised by a run with an assist on.</summary>
+    public static bool StarsFromAssist(string level, Difficulty difficulty) => Prefs.GetInt(AssistedKey(level, difficulty), 0) == 1;
+
+    private static string AssistedKey(string level, Difficulty difficulty) => level + "_" + assistedPrefix + GetStarPrefix(difficulty);
+
+    /// <summary>
+    /// The stars when they are at least the stored ones, and with them the time when it is the best yet. Stars an
+    /// assisted run raised are marked so; an unassisted run that reaches them takes the mark away.
+    /// </summary>
+    private static void KeepBetter(IPreferenceStore store, string starsKey, string timeKey, int stars, int time, string assistedKey, bool assisted)
     {
-        if (stars < store.GetInt(starsKey, -1)) return;
+        var stored = store.GetInt(starsKey, -1);
+        if (stars < stored) return;
         store.SetInt(starsKey, stars);
+        if (assisted && stars > stored) store.SetInt(assistedKey, 1);
+        else if (!assisted && store.GetInt(assistedKey, 0) == 1) store.SetInt(assistedKey, 0);
         var old = store.GetInt(timeKey, -1);
         if (old == -1 || time < old) store.SetInt(timeKey, time);
     }

@@ -15,7 +15,7 @@ public sealed class SettingsPanelTests : GameTestBase, IDisposable
         var panel = new GameObject("Panel");
         panel.Transform.SetParent(root.Transform);
         panel.SetActive(false);
-        foreach (var name in new[] { "MusicValue", "EffectsValue", "FullscreenValue", "FingerKeyValue", "GhostsValue", "TimerValue" })
+        foreach (var name in new[] { "MusicValue", "EffectsValue", "FullscreenValue", "FingerKeyValue", "GhostsValue", "TimerValue", "GameSpeedValue", "NoDamageValue", "LongerDriftValue" })
         {
             var label = new GameObject(name);
             label.Transform.SetParent(panel.Transform);
@@ -42,18 +42,28 @@ public sealed class SettingsPanelTests : GameTestBase, IDisposable
         settings.ToggleFullscreen();
         settings.ToggleGhosts();
         settings.ToggleTimer();
+        settings.CycleGameSpeed();
+        settings.CycleGameSpeed();
+        settings.ToggleNoDamage();
         settings.ChangeFingerKey();
         Step();
         PressKey("J");
 
         Assert.Equal(("OFF", "ON", "ON", "J", "OFF", "ON"), (Shown("MusicValue"), Shown("EffectsValue"), Shown("FullscreenValue"), Shown("FingerKeyValue"), Shown("GhostsValue"), Shown("TimerValue")));
-        Assert.Equal(new PlayerSettings(false, true, true, "J", Ghosts: false, Timer: true), host.saved[^1]);
+        Assert.Equal(("80 %", "ON", "OFF"), (Shown("GameSpeedValue"), Shown("NoDamageValue"), Shown("LongerDriftValue")));
+        Assert.Equal(new PlayerSettings(false, true, true, "J", Ghosts: false, Timer: true, GameSpeed: 80, NoDamage: true), host.saved[^1]);
         Assert.Equal("J", World.Input.FingerKey);
+        Assert.True(Config.AssistOn);
 
         settings.ResetDefaults();
 
         Assert.Equal(PlayerSettings.Defaults, host.saved[^1]);
         Assert.Equal((true, "Space", true, false), (Config.musicOn, World.Input.FingerKey, Config.ghostsOn, Config.timerOn));
+        Assert.False(Config.AssistOn);
+
+        // Past the slowest speed comes full speed again.
+        for (var i = 0; i < 6; i++) settings.CycleGameSpeed();
+        Assert.Equal((100, "100 %"), (Config.gameSpeed, Shown("GameSpeedValue")));
     }
 
     [Theory]

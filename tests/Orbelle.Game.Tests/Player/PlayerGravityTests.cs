@@ -96,13 +96,17 @@ public sealed class PlayerGravityTests : PlayerTestBase
         Assert.Equal(new Vector3(0, -70f, 0), Player.GravityForce(Dt));
     }
 
-    [Fact]
-    public void Lost_in_space_after_its_time_adrift_and_found_again_on_landing()
+    // The longer-drift assist doubles the time adrift.
+    [Theory]
+    [InlineData(false, 3f)]
+    [InlineData(true, 6f)]
+    public void Lost_in_space_after_its_time_adrift_and_found_again_on_landing(bool longerDrift, float adrift)
     {
+        Config.longerDrift = longerDrift;
         var home = SmallPlanet("Home", 0, -20);
         Player.status = SPACE;
         Player.InitPerdidoEnEspacio();
-        Wait(2.9f);
+        Wait(adrift - 0.1f);
         Assert.False(Player.perdidoEnEspacio);
         Wait(0.2f);
         Assert.True(Player.perdidoEnEspacio);
