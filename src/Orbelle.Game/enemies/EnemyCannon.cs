@@ -8,7 +8,7 @@ namespace Orbelle.Game;
 /// and fires volleys: the two glows warn, then plasma shots leave the fire points in turn. When the player
 /// lands on its planet it stops firing for good, takes off and circles the planet on a low loop.
 /// </summary>
-public class EnemyCannon : EnemyOverPlanet
+public class EnemyCannon : EnemyVolley
 {
     private const float RestSpeed = 0.5f;      // animator playback
     private const float AlertSpeed = 5f;       // animator playback
@@ -16,11 +16,6 @@ public class EnemyCannon : EnemyOverPlanet
     private const float TakeOffSpeed = 6f;     // animator playback
     private const float FlyingSpeed = 4f;      // animator playback
     private const float SeenDelay = 1f;        // seconds from being seen to the first volley
-    private const float SensedDelay = 3f;      // seconds from sensing the player to the first volley
-    private const float GlowTime = 1.5f;       // seconds of warning
-    private const float BlastInterval = 0.4f;  // seconds between two pairs of shots
-    private const float SecondShot = 0.2f;     // seconds from a pair's first shot to its second
-    private const float NextCycle = 3f;        // seconds from the volley to the next activation
     private const float MaxTakeOffDelay = 0.4f; // seconds
     private const float ClimbTime = 0.3f;      // seconds
     private const float MinHeight = 1.5f;      // world units above the surface
@@ -31,17 +26,6 @@ public class EnemyCannon : EnemyOverPlanet
     private const string Shot = "PolillaRay";
     private const string Destroyed = "Catch: have been destroid";
 
-    protected GameObject? preRay1;
-    protected GameObject? preRay2;
-
-    /// <summary>The player is in view: a camera sees the cannon, or the player's proximity sensor is in its trigger.</summary>
-    protected bool onView;
-
-    protected bool canFire = true;
-
-    /// <summary>Pairs of shots in a volley.</summary>
-    public int numberOfBlasts = 2;
-
     private Vector3[] path = [];
     private bool fly;
     private bool inPath;
@@ -49,15 +33,16 @@ public class EnemyCannon : EnemyOverPlanet
     private float sign;
     private Animator? animator;
 
-    public bool Flying => fly;
+    public EnemyCannon() : base(2)
+    {
+    }
 
-    public bool OnView => onView;
+    public bool Flying => fly;
 
     public override void Start()
     {
         AttachToPlanet();
-        preRay1 = FirePoints.Find(Transform, FirePoints.First);
-        preRay2 = FirePoints.Find(Transform, FirePoints.Second);
+        FindFirePoints();
         animator = GetComponent<Animator>();
         SetAnimatorSpeed(RestSpeed);
     }
@@ -88,26 +73,18 @@ public class EnemyCannon : EnemyOverPlanet
     public override void OnTriggerEnter(Collider other)
     {
         base.OnTriggerEnter(other);
-        if (other.GameObject.Name != Tag.PLAYER_PROXIMITY) return;
-        onView = true;
-        Invoke(nameof(ActivateRay), SensedDelay);
-    }
-
-    public override void OnTriggerExit(Collider other)
-    {
-        if (other.GameObject.Name == Tag.PLAYER_PROXIMITY) onView = false;
+        Sensed(other);
     }
 
     /// <summary>Starts a volley when the player is in view and none is on: the warning sound and glows first.</summary>
-    public virtual void ActivateRay()
+    public override void ActivateRay()
     {
         if (onView && canFire)
         {
             Utils.SoundScript?.Play(Sound.Clips.RAY_PRE);
             if (FirePoints.SetGlows(preRay1, preRay2, true))
             {
-                Invoke(nameof(FireRay), GlowTime);
-                canFire = false;
+                FireAfterGlow();
             }
             else
             {
@@ -117,21 +94,15 @@ public class EnemyCannon : EnemyOverPlanet
         SetAnimatorSpeed(AlertSpeed);
     }
 
-    public void FireRay()
+    public override void FireRay()
     {
         if (!FirePoints.BothAlive(preRay1, preRay2))
         {
             Utils.LogLine(Destroyed);
             return;
         }
-        for (var i = 0; i < numberOfBlasts; i++)
-        {
-            StartRoutine(OneFire(preRay1!, BlastInterval * i));
-            StartRoutine(OneFire(preRay2!, BlastInterval * i + SecondShot));
-        }
-        Invoke(nameof(DeactivatePreRay), BlastInterval * numberOfBlasts);
-        Invoke(nameof(ActivateRay), NextCycle);
-        canFire = true;
+        Volley();
+        Invoke(nameof(DeactivatePreRay), VolleyLength);
     }
 
     public void DeactivatePreRay()
@@ -140,7 +111,7 @@ public class EnemyCannon : EnemyOverPlanet
         SetAnimatorSpeed(CooldownSpeed);
     }
 
-    public IEnumerator OneFire(GameObject firePoint, float time)
+    public override IEnumerator OneFire(GameObject? firePoint, float time)
     {
         yield return new WaitSeconds(time);
         if (FirePoints.Fire(this, Shot, firePoint) is null)
