@@ -10,6 +10,9 @@ public partial class PlayerHud
     /// <summary>The palette's pink: the clock past its limit.</summary>
     private static readonly Color OverTimeColour = new(1f, 0.435f, 0.624f, 1f);
 
+    /// <summary>The clock's texts ("00:00" … "59:59") made once with the HUD, so a running clock only picks one.</summary>
+    private static readonly string[] ClockTexts = [.. Enumerable.Range(0, 3600).Select(s => Utils.FormatTime(s))];
+
     /// <summary>The level's time limit, in seconds.</summary>
     public int totalTime;
 
@@ -56,7 +59,7 @@ public partial class PlayerHud
         var seconds = (int)MathF.Floor(timecount);
         if (seconds == shownSeconds || timeCounterText is null) return;
         shownSeconds = seconds;
-        timeCounterText.text = Utils.FormatTime(timecount);
+        timeCounterText.text = (uint)seconds < ClockTexts.Length ? ClockTexts[seconds] : Utils.FormatTime(timecount);
         // The star is kept up to the limit's last whole second, as the score counts it.
         if (!overTime && seconds > totalTime) ShowOverTime();
     }
