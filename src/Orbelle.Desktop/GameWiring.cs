@@ -54,7 +54,7 @@ public static class GameWiring
         Config.fxOn = start.Settings.Effects ?? true;
         Config.ghostsOn = start.Settings.Ghosts ?? true;
         Config.timerOn = start.Settings.Timer ?? false;
-        if (start.Settings.FingerKey is { } name) start.World.Input.FingerKey = FingerKey(name);
+        if (start.Settings.FingerKey is { } name) start.World.LiveInput.FingerKey = FingerKey(name);
         // The store logged its warning already; the player sees it once on screen.
         if (PlatformServices.Start(start.World, start.DataDir, start.ContentDir, start.Options.CloudDir) is { } warning)
             WarningNotice.Show(start.World, warning);
