@@ -24,6 +24,7 @@ public sealed partial class World
     public World(int seed = 0)
     {
         Seed = seed;
+        SceneSeed = seed;
         Random = new Random(seed);
         Time = new Clock();
         Scheduler = new Scheduler(this);
@@ -45,7 +46,15 @@ public sealed partial class World
     /// <summary>The seed every scene's random numbers start from.</summary>
     public int Seed { get; }
 
+    /// <summary>The seed the current scene's random numbers started from: the world's, or one asked for it.</summary>
+    public int SceneSeed { get; private set; }
+
     public Random Random { get; set; }
+
+    private int? nextSceneSeed;
+
+    /// <summary>The next scene that replaces this one starts its random numbers from <paramref name="seed"/> (a recorded run's own).</summary>
+    public void SeedNextScene(int seed) => nextSceneSeed = seed;
 
     public Clock Time { get; }
 
@@ -95,7 +104,9 @@ public sealed partial class World
     internal void BeginScene()
     {
         physicsAccumulator = 0;
-        Random = new Random(Seed);
+        SceneSeed = nextSceneSeed ?? Seed;
+        nextSceneSeed = null;
+        Random = new Random(SceneSeed);
         Replay = null;
         Physics.BeginScene();
     }

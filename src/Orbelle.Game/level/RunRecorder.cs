@@ -41,6 +41,8 @@ public sealed class RunRecorder : Component
 
     public override void Start()
     {
+        // A watched run is the best run itself: no ghost beside it, no splits against it, nothing to keep.
+        if (ReplayRun.IsWatching) return;
         hud = GetComponent<PlayerHud>();
         recorder = new InputRecorder(input);
         var level = LevelConfig.actualLoadedLevel;
@@ -82,6 +84,7 @@ public sealed class RunRecorder : Component
             Sprites = [.. sprites],
             Path = path[..(samples * BestRun.SampleFields)],
             Landings = [.. landings],
+            Seed = World.SceneSeed,
         };
         if (!BestRuns.Offer(run, Best)) return false;
         Best = run;
