@@ -8,7 +8,7 @@ namespace Orbelle.Game;
 public sealed partial class RecordsScreen
 {
     private const int AchievementsPerColumn = 7;
-    private const float AchievementStep = 54f; // canvas units between rows
+    private const float AchievementStep = 52f; // canvas units between rows
 
     /// <summary>The fourteen achievements by the role of their identifier, with the names the page shows.</summary>
     private static readonly (string Name, Func<GameServiceIds, string> Id)[] Achievements =
@@ -16,8 +16,8 @@ public sealed partial class RecordsScreen
         ("Ten stars", ids => ids.AchievementTenStars),
         ("Ninety stars", ids => ids.AchievementNinetyStars),
         ("A perfect level", ids => ids.AchievementPerfectLevel),
-        ("Ten helmets left behind", ids => ids.AchievementTenDeaths),
-        ("A hundred helmets", ids => ids.AchievementHundredDeaths),
+        ("Ten lives lost", ids => ids.AchievementTenDeaths),
+        ("A hundred lives lost", ids => ids.AchievementHundredDeaths),
         ("300 enemies", ids => ids.AchievementEnemies300),
         ("1000 enemies", ids => ids.AchievementEnemies1000),
         ("2000 enemies", ids => ids.AchievementEnemies2000),
