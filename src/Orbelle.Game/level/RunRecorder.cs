@@ -41,6 +41,8 @@ public sealed class RunRecorder : Component
 
     public override void Start()
     {
+        // A run asked for and not taken by this level's banner (its scene has none) is not played by a later load.
+        ReplayRun.Pending = null;
         // A watched run is the best run itself: no ghost beside it, no splits against it, nothing to keep.
         if (ReplayRun.IsWatching) return;
         hud = GetComponent<PlayerHud>();

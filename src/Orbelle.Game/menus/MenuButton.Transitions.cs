@@ -63,7 +63,8 @@ public partial class MenuButton
     public void WatchBestRun(BestRun run)
     {
         ArgumentNullException.ThrowIfNull(run);
-        if (!MapExists(LevelConfig.GetInternalLevelName(run.Level))) return;
+        // A second press while the first fades in would load the level twice.
+        if (ReplayRun.Pending is not null || !MapExists(LevelConfig.GetInternalLevelName(run.Level))) return;
         ReplayRun.Pending = run;
         Transition(true);
         FadedLoad(() =>

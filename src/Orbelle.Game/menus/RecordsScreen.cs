@@ -46,6 +46,7 @@ public sealed partial class RecordsScreen : Component
 
     public override void Start()
     {
+        ReplayRun.Pending = null;
         FillLevels();
         FillService();
         ShowPage();
