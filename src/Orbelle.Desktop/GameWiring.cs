@@ -57,7 +57,7 @@ public static class GameWiring
         Config.gameSpeed = GameSpeed(start.Settings.GameSpeed ?? 100);
         Config.noDamage = start.Settings.NoDamage ?? false;
         Config.longerDrift = start.Settings.LongerDrift ?? false;
-        if (start.Settings.FingerKey is { } name) start.World.Input.FingerKey = FingerKey(name);
+        if (start.Settings.FingerKey is { } name) start.World.LiveInput.FingerKey = FingerKey(name);
         // The store logged its warning already; the player sees it once on screen.
         if (PlatformServices.Start(start.World, start.DataDir, start.ContentDir, start.Options.CloudDir) is { } warning)
             WarningNotice.Show(start.World, warning);

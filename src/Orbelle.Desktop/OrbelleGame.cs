@@ -163,7 +163,7 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
             worldDrawer.Collect(session.World);
             uiDrawer.Collect(session.World);
         };
-        input = new DesktopInput(session.World.Input, pointerScripted: session.Scripted);
+        input = new DesktopInput(session.World.LiveInput, pointerScripted: session.Scripted);
         input.Listen(Window);
         // Live input is read just before each frame it goes to, so a press reaches the first of them.
         feed = () =>
@@ -174,10 +174,10 @@ public sealed class OrbelleGame : Microsoft.Xna.Framework.Game
         PreloadSprites(session.World.Objects.SelectMany(o => o.Components));
         session.World.Scenes.SceneLoaded += scene =>
             PreloadSprites(scene.Roots.SelectMany(o => o.GetComponentsInChildren<Engine.Scene.Component>(includeInactive: true)));
-        if (SdlDisplay.Dpi() is { } dpi) session.World.Input.Dpi = dpi;
+        if (SdlDisplay.Dpi() is { } dpi) session.World.LiveInput.Dpi = dpi;
         refreshRate = SdlDisplay.RefreshRate() ?? SafeRefreshRate;
         spritesReadySeconds = sinceLaunch.Elapsed.TotalSeconds;
-        Log.Info($"Window {Width}x{Height} at {session.World.Input.Dpi:0} dpi, scene \"{session.World.Scenes.ActiveName}\" up after {sinceLaunch.Elapsed.TotalSeconds:F2} s");
+        Log.Info($"Window {Width}x{Height} at {session.World.LiveInput.Dpi:0} dpi, scene \"{session.World.Scenes.ActiveName}\" up after {sinceLaunch.Elapsed.TotalSeconds:F2} s");
     }
 
     /// <summary>

@@ -34,6 +34,9 @@ public sealed class ScriptedInput
 
     public IReadOnlyList<ScriptedInputEvent> Events => events;
 
+    /// <summary>Every event has been fed in.</summary>
+    public bool Finished => next == events.Length;
+
     /// <summary>Reads a script file; only a regular file up to <see cref="MaxFileBytes"/> (else an <see cref="IOException"/>).</summary>
     public static ScriptedInput Load(string file) => Parse(BoundedFile.ReadAllText(file, MaxFileBytes), file);
 

@@ -22,8 +22,8 @@ public sealed partial class PhysicsWorld
 
     private const int LayerCount = 32;
 
-    private readonly AetherWorld aether = new(nkast.Aether.Physics2D.Common.Vector2.Zero);
-    private readonly Body ground;
+    private AetherWorld aether = null!;
+    private Body ground = null!;
     private readonly List<Rigidbody> bodies = [];
     private readonly List<Collider> colliders = [];
 
@@ -55,6 +55,23 @@ public sealed partial class PhysicsWorld
         Array.Fill(layerCollisions, uint.MaxValue);
         // Made once: a method group turned into a delegate at each step would allocate each time.
         shouldCollide = ShouldCollide;
+        CreateAether();
+    }
+
+    /// <summary>
+    /// A scene replaced the last one. When nothing physical outlived it, Aether starts afresh too: its broadphase
+    /// hands out the slots the last scene let go of in another order, which orders the contacts otherwise and
+    /// moves the solver's results by rounding.
+    /// </summary>
+    internal void BeginScene()
+    {
+        if (bodies.Count > 0 || colliders.Count > 0 || hinges.Count > 0) return;
+        CreateAether();
+    }
+
+    private void CreateAether()
+    {
+        aether = new AetherWorld(nkast.Aether.Physics2D.Common.Vector2.Zero);
         aether.ContactManager.ContactFilter = ShouldCollide;
         ground = aether.CreateBody(nkast.Aether.Physics2D.Common.Vector2.Zero, 0f, BodyType.Static);
     }

@@ -59,8 +59,8 @@ public sealed class FrameRunner(World world, ScriptedInput? script = null, Input
         var started = Stopwatch.GetTimestamp();
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         var time = RunTime;
-        script?.Apply(World.Input, time);
-        recorder?.Capture(World.Input, time);
+        script?.Apply(World.LiveInput, time);
+        recorder?.Capture(World.LiveInput, time);
         World.Frame(FrameTime, draw);
         Frames++;
         if (Frames > WarmUpFrames)

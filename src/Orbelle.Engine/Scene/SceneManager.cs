@@ -122,6 +122,7 @@ public sealed class SceneManager
         if (mode == LoadMode.Single)
         {
             foreach (var scene in loaded.ToArray()) UnloadNow(scene.Name);
+            world.BeginScene();
         }
 
         var instance = new SceneInstance(name);

@@ -29,6 +29,8 @@ public sealed partial class World
     {
         Current = this;
         Time.BeginFrame(MathF.Min(MathF.Max(realDelta, 0f), MaxFrameTime));
+        // Where a run's script is fed, so a replayed level sees its input as the recorded run did.
+        Replay?.Apply(LiveInput);
         RunPendingStarts();
         // Before any component reads the finger, so a press on a button is already the interface's.
         UiInput.Process(this);
@@ -64,8 +66,10 @@ public sealed partial class World
 
         Routines.Run(RoutineWait.EndOfFrame);
         ProcessDestroyed();
+        var replay = Replay;
         if (Scenes.HasPending) Scenes.ProcessPending();
-        Input.EndFrame();
+        LiveInput.EndFrame();
+        replay?.State.EndFrame();
     }
 
     private void PhysicsStep()

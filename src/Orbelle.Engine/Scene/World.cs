@@ -23,6 +23,8 @@ public sealed partial class World
 
     public World(int seed = 0)
     {
+        Seed = seed;
+        SceneSeed = seed;
         Random = new Random(seed);
         Time = new Clock();
         Scheduler = new Scheduler(this);
@@ -30,7 +32,7 @@ public sealed partial class World
         Messenger = new Messenger();
         Scenes = new SceneManager(this);
         Templates = new TemplateRegistry();
-        Input = new InputState();
+        LiveInput = new InputState();
         Physics = new PhysicsWorld();
         Tweens = new Tween.TweenSystem();
         Visibility = new Rendering.VisibilitySystem();
@@ -41,7 +43,18 @@ public sealed partial class World
     /// <summary>The world the static helpers (find by tag, time, random) act on.</summary>
     public static World? Current { get; private set; }
 
+    /// <summary>The seed every scene's random numbers start from.</summary>
+    public int Seed { get; }
+
+    /// <summary>The seed the current scene's random numbers started from: the world's, or one asked for it.</summary>
+    public int SceneSeed { get; private set; }
+
     public Random Random { get; set; }
+
+    private int? nextSceneSeed;
+
+    /// <summary>The next scene that replaces this one starts its random numbers from <paramref name="seed"/> (a recorded run's own).</summary>
+    public void SeedNextScene(int seed) => nextSceneSeed = seed;
 
     public Clock Time { get; }
 
@@ -55,7 +68,20 @@ public sealed partial class World
 
     public TemplateRegistry Templates { get; }
 
-    public InputState Input { get; }
+    /// <summary>What the game reads: the live input, or while a replay plays, the replay's.</summary>
+    public InputState Input => Replay?.State ?? LiveInput;
+
+    /// <summary>The input the host (or a run's script) feeds before each frame.</summary>
+    public InputState LiveInput { get; }
+
+    /// <summary>The recorded input the game plays instead of the live one, until the scene ends or it is stopped.</summary>
+    public InputReplay? Replay { get; private set; }
+
+    /// <summary>From the next frame on, the game plays <paramref name="script"/>, its times counted from that frame.</summary>
+    public void PlayInput(ScriptedInput script) => Replay = new InputReplay(script, LiveInput);
+
+    /// <summary>The game reads the live input again.</summary>
+    public void StopReplay() => Replay = null;
 
     public PhysicsWorld Physics { get; }
 
@@ -70,6 +96,20 @@ public sealed partial class World
     internal SceneInstance? BuildingScene { get; private set; }
 
     public void MakeCurrent() => Current = this;
+
+    /// <summary>
+    /// A scene replaces the last: what it does from here on depends on it, the seed and the input only, not on what
+    /// ran before. Its physics steps fall on its own frames as on a first scene's, its random numbers start again.
+    /// </summary>
+    internal void BeginScene()
+    {
+        physicsAccumulator = 0;
+        SceneSeed = nextSceneSeed ?? Seed;
+        nextSceneSeed = null;
+        Random = new Random(SceneSeed);
+        Replay = null;
+        Physics.BeginScene();
+    }
 
     internal void Register(GameObject obj)
     {

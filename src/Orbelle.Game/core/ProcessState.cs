@@ -43,5 +43,7 @@ public static class ProcessState
         SettingsPanel.Host = null;
         AppExit.Host = null;
         MenuKeys.ForgetMenus();
+        ReplayRun.Reset();
+        RecordsScreen.OpenFrom(LevelConfig.FirstScene);
     }
 }

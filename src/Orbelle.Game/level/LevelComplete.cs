@@ -79,6 +79,12 @@ public sealed class LevelComplete : Component
         var time = hud.GetTime();
         stars += Award(levelInfo.GetTime() >= time, "Star3");
         var previousStars = GameData.GetStars(level);
+        // A watched best run was stored when it was played: seen again, it changes nothing.
+        if (ReplayRun.IsWatching)
+        {
+            Result = new LevelResult(true, stars, time, previousStars);
+            yield break;
+        }
         GameData.StoreStars(level, stars, time, hud.Assisted);
         NewRecord = !hud.Assisted && (hud.GetComponent<RunRecorder>()?.Finish(stars, Hundredths) ?? false);
         if (NewRecord) Transform.Search("NewRecord")?.GameObject.SetActive(true);

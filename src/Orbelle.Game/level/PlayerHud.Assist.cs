@@ -17,7 +17,8 @@ public partial class PlayerHud
     private void Assist()
     {
         World.Time.GameSpeed = Config.gameSpeed / 100f;
-        if (Assisted || !Config.AssistOn) return;
+        // Watching a best run is no run of the player's: only its speed follows the setting.
+        if (Assisted || !Config.AssistOn || ReplayRun.IsWatching) return;
         Assisted = true;
         assistMark?.SetActive(true);
     }

@@ -36,11 +36,16 @@ public partial class PlayerHud
     /// <summary>The seconds last written to the clock text, so it is only rebuilt when they change.</summary>
     private int shownSeconds = -1;
 
+    /// <summary>Game time the clock started at. The clock is counted from it in double: a float of the game time
+    /// since launch loses hundredths after an hour, and a run must time the same however late in a session it starts.</summary>
+    private double clockStart;
+
     /// <summary>The player stands on its first planet: the clock starts, once per scene.</summary>
     public void StartTimeCount()
     {
         if (starttime >= 1f) return;
-        starttime = (float)World.Time.Elapsed;
+        clockStart = World.Time.Elapsed;
+        starttime = (float)clockStart;
         doCount = true;
     }
 
@@ -55,7 +60,7 @@ public partial class PlayerHud
     private void Clock()
     {
         if (!doCount) return;
-        timecount = (float)World.Time.Elapsed - starttime;
+        timecount = (float)(World.Time.Elapsed - clockStart);
         var seconds = (int)MathF.Floor(timecount);
         if (seconds == shownSeconds || timeCounterText is null) return;
         shownSeconds = seconds;

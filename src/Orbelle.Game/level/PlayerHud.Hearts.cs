@@ -24,7 +24,7 @@ public partial class PlayerHud
     public void RemoveHeart()
     {
         Utils.SoundScript?.Play(Sound.Clips.DAMAGE);
-        if (niloMode || Config.noDamage || heartCounter == 0) return;
+        if (niloMode || (Config.noDamage && !ReplayRun.IsWatching) || heartCounter == 0) return;
         SetHeart(heartCounter, false);
         heartCounter--;
         if (heartCounter == 0) Utils.PlayerScript?.Muerte();

@@ -41,6 +41,10 @@ public sealed class RunRecorder : Component
 
     public override void Start()
     {
+        // A run asked for and not taken by this level's banner (its scene has none) is not played by a later load.
+        ReplayRun.Pending = null;
+        // A watched run is the best run itself: no ghost beside it, no splits against it, nothing to keep.
+        if (ReplayRun.IsWatching) return;
         hud = GetComponent<PlayerHud>();
         recorder = new InputRecorder(input);
         var level = LevelConfig.actualLoadedLevel;
@@ -82,6 +86,7 @@ public sealed class RunRecorder : Component
             Sprites = [.. sprites],
             Path = path[..(samples * BestRun.SampleFields)],
             Landings = [.. landings],
+            Seed = World.SceneSeed,
         };
         if (!BestRuns.Offer(run, Best)) return false;
         Best = run;

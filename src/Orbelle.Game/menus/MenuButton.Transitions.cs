@@ -53,6 +53,27 @@ public partial class MenuButton
 
     public void GoToCreditos() => FadedMenuLoad(CreditsScene);
 
+    /// <summary>The records screen, as it was last opened (from a watched run, back to it).</summary>
+    public void GoToRecords() => FadedMenuLoad(RecordsScreen.Scene);
+
+    /// <summary>A menu scene by name, after the screen has faded to black.</summary>
+    public void GoToScene(string scene) => FadedMenuLoad(scene);
+
+    /// <summary>The best run's level, playing the run's recorded input, after the screen has faded to black.</summary>
+    public void WatchBestRun(BestRun run)
+    {
+        ArgumentNullException.ThrowIfNull(run);
+        // A second press while the first fades in would load the level twice.
+        if (ReplayRun.Pending is not null || !MapExists(LevelConfig.GetInternalLevelName(run.Level))) return;
+        ReplayRun.Pending = run;
+        Transition(true);
+        FadedLoad(() =>
+        {
+            if (run.Seed is { } seed) World.SeedNextScene(seed);
+            GoToLevel(run.Level);
+        });
+    }
+
     /// <summary>The ending, with the level's music faded.</summary>
     public void GoToFinal()
     {

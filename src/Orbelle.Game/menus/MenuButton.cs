@@ -88,7 +88,7 @@ public partial class MenuButton : SocialUtils
                 GoToMap2();
                 break;
             case MenuButtonType.LEADERBOARD:
-                GameCenterUtils.ShowScores();
+                LeaderBoard();
                 break;
             case MenuButtonType.COLAPSAR:
                 ColapsarConjuntoBotones();
@@ -139,7 +139,13 @@ public partial class MenuButton : SocialUtils
     public void ColapsarConjuntoBotones() =>
         Transform.Parent?.GameObject.BroadcastMessage("Colapsar", null, MessageOptions.DontRequireReceiver);
 
-    public void LeaderBoard() => GameCenterUtils.ShowScores();
+    /// <summary>The game service's scores, and on this machine the records screen that shows them.</summary>
+    public void LeaderBoard()
+    {
+        GameCenterUtils.ShowScores();
+        RecordsScreen.OpenFrom(LevelConfig.actualLoadedLevel);
+        GoToRecords();
+    }
 
     /// <summary>The server banner's link, opened in the browser when there is one.</summary>
     public void ClickOnLink()

@@ -116,7 +116,7 @@ public sealed class SettingsPanel : Component
         if (Config.musicOn != defaults.Music) Config.Music();
         if (Config.fxOn != defaults.Effects) Config.Fx();
         if (Host is not null && Host.Fullscreen != defaults.Fullscreen) Host.Fullscreen = defaults.Fullscreen;
-        World.Input.FingerKey = defaults.FingerKey;
+        World.LiveInput.FingerKey = defaults.FingerKey;
         Config.ghostsOn = defaults.Ghosts;
         Config.timerOn = defaults.Timer;
         Config.gameSpeed = defaults.GameSpeed;
@@ -145,7 +145,7 @@ public sealed class SettingsPanel : Component
             }
             else
             {
-                World.Input.FingerKey = key;
+                World.LiveInput.FingerKey = key;
                 note = "";
             }
             Changed();
@@ -154,7 +154,7 @@ public sealed class SettingsPanel : Component
     }
 
     /// <summary>What is set now, as the settings file keeps it.</summary>
-    public PlayerSettings Current() => new(Config.musicOn, Config.fxOn, Host?.Fullscreen ?? false, World.Input.FingerKey, Config.ghostsOn, Config.timerOn,
+    public PlayerSettings Current() => new(Config.musicOn, Config.fxOn, Host?.Fullscreen ?? false, World.LiveInput.FingerKey, Config.ghostsOn, Config.timerOn,
         Config.gameSpeed, Config.noDamage, Config.longerDrift);
 
     private void Changed()

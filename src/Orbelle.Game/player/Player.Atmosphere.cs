@@ -74,7 +74,8 @@ public partial class Player
     {
         CancelInvoke(nameof(PerdidoEnEspacio));
         perdidoEnEspacio = false;
-        Invoke(nameof(PerdidoEnEspacio), Config.longerDrift ? timePerdidoEnEspacio * 2f : timePerdidoEnEspacio);
+        // A watched best run plays as it was played, whatever the assists are now.
+        Invoke(nameof(PerdidoEnEspacio), Config.longerDrift && !ReplayRun.IsWatching ? timePerdidoEnEspacio * 2f : timePerdidoEnEspacio);
     }
 
     /// <summary>Still in space when the count runs out: only the closest planet pulls from now on, and harder.</summary>

@@ -9,7 +9,8 @@ namespace Orbelle.Game;
 /// A player's best run of a level on a difficulty: its stars, its time to the hundredth, its recorded input (the
 /// lines a recorded run writes, from the level's first frame), the planets first landed on with the clock then, and
 /// the character's pose every <see cref="SampleInterval"/> seconds of the clock: x, y, the sprite's turn in degrees
-/// and its sprite (an index into <see cref="Sprites"/> plus one, negative when mirrored, 0 while unseen).
+/// and its sprite (an index into <see cref="Sprites"/> plus one, negative when mirrored, 0 while unseen), and the seed
+/// its random numbers started from, so that watching it plays it again exactly.
 /// </summary>
 public sealed class BestRun
 {
@@ -45,6 +46,9 @@ public sealed class BestRun
 
     public required BestRunLanding[] Landings { get; init; }
 
+    /// <summary>The seed the level's random numbers started from; none in a run kept before seeds were.</summary>
+    public int? Seed { get; init; }
+
     public int SampleCount => Path.Length / SampleFields;
 
     /// <summary>More stars, or as many in less time.</summary>
@@ -72,7 +76,7 @@ public sealed class BestRun
             : string.Create(CultureInfo.InvariantCulture, $"{seconds}.{rest:00}");
     }
 
-    public string ToJson() => JsonSerializer.Serialize(new Stored(FormatVersion, Level, Difficulty, Stars, Hundredths, Input, Sprites, Path, Landings), Json);
+    public string ToJson() => JsonSerializer.Serialize(new Stored(FormatVersion, Level, Difficulty, Stars, Hundredths, Input, Sprites, Path, Landings, Seed), Json);
 
     /// <summary>Reads a stored run; anything out of shape is a <see cref="FormatException"/> saying what.</summary>
     public static BestRun Parse(string json, string level, string difficulty)
@@ -118,6 +122,7 @@ public sealed class BestRun
             Sprites = stored.Sprites!,
             Path = stored.Path,
             Landings = stored.Landings!,
+            Seed = stored.Seed,
         };
     }
 
@@ -127,5 +132,5 @@ public sealed class BestRun
     }
 
     private sealed record Stored(int Version, string Level, string Difficulty, int Stars, int Hundredths, string? Input,
-        string[]? Sprites, float[]? Path, BestRunLanding[]? Landings);
+        string[]? Sprites, float[]? Path, BestRunLanding[]? Landings, int? Seed = null);
 }

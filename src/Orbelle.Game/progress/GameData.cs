@@ -202,6 +202,7 @@ public static class GameData
 
     public static void DieInc()
     {
+        if (ReplayRun.IsWatching) return;
         var deaths = GetDeaths();
         if (deaths == 9) GameCenterUtils.ReportAchievement(Ids.AchievementTenDeaths);
         else if (deaths == 99) GameCenterUtils.ReportAchievement(Ids.AchievementHundredDeaths);
@@ -210,11 +211,18 @@ public static class GameData
 
     public static int GetDeaths() => Prefs.GetInt(numberOfDeaths_key, 0);
 
-    public static void EnemiesInc() =>
+    /// <summary>A watched replay counts no kills, stars or deaths: they were counted when the run was played.</summary>
+    public static void EnemiesInc()
+    {
+        if (ReplayRun.IsWatching) return;
         tempEnemies = CountUp(tempEnemies, numberOfEnemies_key, Ids.AchievementEnemies300, Ids.AchievementEnemies1000, Ids.AchievementEnemies2000);
+    }
 
-    public static void LightInc() =>
+    public static void LightInc()
+    {
+        if (ReplayRun.IsWatching) return;
         tempLigths = CountUp(tempLigths, numberOfLights_key, Ids.AchievementStars300, Ids.AchievementStars1000, Ids.AchievementStars2000);
+    }
 
     /// <summary>Writes the running counters back, never lowering what is stored.</summary>
     public static void PersistTempInc()

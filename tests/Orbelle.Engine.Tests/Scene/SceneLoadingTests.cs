@@ -1,3 +1,4 @@
+using Orbelle.Engine.Input;
 using Orbelle.Engine.Scene;
 
 namespace Orbelle.Engine.Tests.Scene;
@@ -33,6 +34,46 @@ public sealed class SceneLoadingTests
         Assert.NotNull(world.Find("InTwo"));
         Assert.Equal("Two", world.Scenes.ActiveName);
         Assert.Equal(["One", "Two"], world.Scenes.History);
+    }
+
+    [Fact]
+    public void A_scene_that_replaces_the_last_steps_draws_and_reads_its_input_as_a_first_scene_does()
+    {
+        const float frame = 1f / 60f;
+        world.Scenes.LoadNow("One");
+        var first = Opening();
+
+        // Seven frames leave the physics step a third of a step along, and the random numbers drawn from.
+        for (var i = 0; i < 7; i++) world.Frame(frame);
+        world.Random.Next();
+        world.PlayInput(ScriptedInput.Parse("{\"t\":0,\"down\":true}", "script"));
+        world.Scenes.Load("Two");
+        world.Frame(frame);
+        Assert.Null(world.Replay);
+        Assert.Equal(first, Opening());
+
+        // A seed asked for the next scene is that scene's alone; a recorded script plays from the frame after it was given.
+        world.SeedNextScene(9);
+        world.Scenes.Load("One");
+        world.Frame(frame);
+        Assert.Equal((9, new Random(9).Next()), (world.SceneSeed, world.Random.Next()));
+        world.PlayInput(ScriptedInput.Parse("{\"t\":0,\"down\":true}", "script"));
+        world.Frame(frame);
+        Assert.Equal((true, false), (world.Input.PointerHeld, world.LiveInput.PointerHeld));
+        world.Scenes.Load("Two");
+        world.Frame(frame);
+        Assert.Equal((1, false), (world.SceneSeed, world.Input.PointerHeld));
+
+        (string Steps, int Draw) Opening()
+        {
+            var steps = "";
+            for (var i = 0; i < 6; i++)
+            {
+                world.Frame(frame);
+                steps += world.StepsLastFrame;
+            }
+            return (steps, world.Random.Next());
+        }
     }
 
     [Fact]
