@@ -35,6 +35,8 @@ public sealed class PlaygroundSoakTests
     [InlineData("JBonus", 3)]
     [InlineData("LevelJ7", 5)]
     [InlineData("Earth_9_easy", 13)]
+    [InlineData("LevelC2", 5)]
+    [InlineData("Earth_6_easy", 13)]
     public void Random_taps_for_a_minute_and_a_half_raise_no_exception(string scene, int seed)
     {
         var run = new PlaygroundRun(Seconds, RandomTaps(seed, Seconds), seed, scene);
