@@ -32,6 +32,7 @@ public sealed class PlaygroundSoakTests
     [InlineData("LevelJ6", 5)]
     [InlineData("Earth_7_easy", 13)]
     [InlineData("LevelC1", 7)]
+    [InlineData("Earth_4_easy", 11)]
     public void Random_taps_for_a_minute_and_a_half_raise_no_exception(string scene, int seed)
     {
         var run = new PlaygroundRun(Seconds, RandomTaps(seed, Seconds), seed, scene);
