@@ -39,6 +39,8 @@ public sealed class PlaygroundSoakTests
     [InlineData("Earth_6_easy", 13)]
     [InlineData("J24", 3)]
     [InlineData("Fire_3_easy", 9)]
+    [InlineData("LevelC1", 7)]
+    [InlineData("Earth_4_easy", 11)]
     public void Random_taps_for_a_minute_and_a_half_raise_no_exception(string scene, int seed)
     {
         var run = new PlaygroundRun(Seconds, RandomTaps(seed, Seconds), seed, scene);
