@@ -163,12 +163,12 @@ public sealed class Cohete : Component
         return true;
     }
 
-    /// <summary>The fire cycle: glow, then a ray down to the planet's centre that looks for the player.</summary>
+    /// <summary>The fire cycle: glow, then a ray down to the planet's centre that looks for the player; none for a player under scripted control.</summary>
     private IEnumerator RayC(float delay)
     {
         yield return new WaitSeconds(delay);
         var player = Utils.PlayerScript;
-        if (player?.GetPlanet() is not { } planet || !SpaceFlight.SamePlanet(planet, target))
+        if (player?.GetPlanet() is not { } planet || !SpaceFlight.SamePlanet(planet, target) || StatusExtensions.IsStatic(player.status))
         {
             DeactivateRay();
             yield break;
@@ -182,7 +182,11 @@ public sealed class Cohete : Component
         DeactivateRay();
     }
 
-    private void HitPlayer(Collider hit) => PlayerPush.PlayerOf(hit.GameObject, this)?.HittedByARay();
+    /// <summary>A player under scripted control (appearing, dancing at the exit, dying) is left alone.</summary>
+    private void HitPlayer(Collider hit)
+    {
+        if (PlayerPush.PlayerOf(hit.GameObject, this) is { } player && !StatusExtensions.IsStatic(player.status)) player.HittedByARay();
+    }
 
     private void Burst(string child)
     {
