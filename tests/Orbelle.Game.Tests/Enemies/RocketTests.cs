@@ -82,12 +82,12 @@ public sealed class RocketTests : SpaceTestBase
         Assert.Equal(Cohete.Status.ROTATION, rocket.CurrentStatus);
     }
 
-    /// <summary>Appearing at the start or dancing at the exit, the player is under scripted control: no ray may hurt it.</summary>
+    /// <summary>Dancing at the exit or dying, the player is out of play: no ray may hurt it.</summary>
     [Theory]
     [InlineData(PStatus.BAILE, false)]
-    [InlineData(PStatus.START, false)]
+    [InlineData(PStatus.MUERTE, false)]
     [InlineData(PStatus.BAILE, true)]
-    public void A_player_under_scripted_control_on_the_planet_is_never_hit(PStatus status, bool onlyOnceGlowing)
+    public void A_player_out_of_play_on_the_planet_is_never_hit(PStatus status, bool onlyOnceGlowing)
     {
         StandOn(home, onlyOnceGlowing ? PStatus.PLANET : status);
         var rocket = RocketAt(105f);
