@@ -41,6 +41,8 @@ public sealed class PlaygroundSoakTests
     [InlineData("Fire_3_easy", 9)]
     [InlineData("LevelC1", 7)]
     [InlineData("Earth_4_easy", 11)]
+    [InlineData("LevelJ8", 5)]
+    [InlineData("Earth_8_easy", 13)]
     public void Random_taps_for_a_minute_and_a_half_raise_no_exception(string scene, int seed)
     {
         var run = new PlaygroundRun(Seconds, RandomTaps(seed, Seconds), seed, scene);
