@@ -31,6 +31,8 @@ public sealed class PlaygroundSoakTests
     [InlineData("Fire_2_easy", 7)]
     [InlineData("LevelJ6", 5)]
     [InlineData("Earth_7_easy", 13)]
+    [InlineData("LevelJ5", 5)]
+    [InlineData("Earth_10_easy", 13)]
     public void Random_taps_for_a_minute_and_a_half_raise_no_exception(string scene, int seed)
     {
         var run = new PlaygroundRun(Seconds, RandomTaps(seed, Seconds), seed, scene);
