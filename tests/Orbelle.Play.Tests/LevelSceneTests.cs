@@ -73,9 +73,11 @@ public sealed class LevelSceneTests
             Assert.True(sound.ambientAudio!.IsPlaying);
         }
 
-        var collectors = world.FindObjectsOfType<Collector>();
-        Assert.True(collectors.Count(c => !c.especial) >= info.GetStars(), $"{collectors.Count(c => !c.especial)} stars for a target of {info.GetStars()}");
-        Assert.InRange(collectors.Count, info.GetStars() + SpareStars, int.MaxValue);
-        if (info.GetEasyVersion() is not null) Assert.Contains(collectors, c => c.especial);
+        // Stars seated on a surface count as stars; each entry says whether the star is a special one.
+        var stars = world.FindObjectsOfType<Collector>().Select(c => c.especial)
+            .Concat(world.FindObjectsOfType<FixableCollector>().Select(c => c.especial)).ToList();
+        Assert.True(stars.Count(special => !special) >= info.GetStars(), $"{stars.Count(special => !special)} stars for a target of {info.GetStars()}");
+        Assert.InRange(stars.Count, info.GetStars() + SpareStars, int.MaxValue);
+        if (info.GetEasyVersion() is not null) Assert.Contains(true, stars);
     }
 }

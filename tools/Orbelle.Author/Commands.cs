@@ -92,7 +92,8 @@ public static class Commands
         var text = new StringBuilder();
         text.Append(CultureInfo.InvariantCulture,
             $"// {target.Scene} ({target.Level}, {target.DifficultyName}), found by solve --seed {seed}: {result.Stars} stars, {result.Time} s, margin {margin}, hearts {outcome.Hearts}, stars {outcome.Stars}/{outcome.TargetStars}.\n");
-        text.Append(CultureInfo.InvariantCulture, $"// Aimed by a person {check}.\n");
+        text.Append(CultureInfo.InvariantCulture,
+            $"// Fairness, verify --jitter {check.JitterMs:0.#} ({check.Tries} aimed replays, each tap off by up to ±{check.JitterMs:0.#} ms): {check.AllStars} keep three stars ({check.AllStarsShare:P0}), {check.Finished} finish ({check.FinishedShare:P0}).\n");
         return text.ToString();
     }
 }

@@ -34,6 +34,9 @@ public sealed class Solver(SimulatorPool pool, Solver.Settings settings, TextWri
     /// <summary>The longest wait on a planet before the jump: a moving planet may take this long to come round.</summary>
     private const int MaxWaitFrames = 900;
 
+    /// <summary>Frames (0.2 s) after the character can first act before the route's first tap.</summary>
+    private const int FirstTapFrames = 12;
+
     /// <summary>Window widths count up to this many frames (±200 ms) and no more.</summary>
     private const int WideWindow = 24;
 
@@ -157,7 +160,9 @@ public sealed class Solver(SimulatorPool pool, Solver.Settings settings, TextWri
     private int[] JumpFrames(PlanetReached node)
     {
         var length = WaitLength(node);
-        var start = Math.Max(node.At.ArrivalFrame + 1, node.Taps.Length > 0 ? node.Taps[^1].End + 1 : 0) + node.Waits * length;
+        // The first tap waits a person's reaction after the character appears: one a frame sooner would be lost.
+        var first = node.Taps.Length == 0 ? FirstTapFrames : 1;
+        var start = Math.Max(node.At.ArrivalFrame + first, node.Taps.Length > 0 ? node.Taps[^1].End + 1 : 0) + node.Waits * length;
         var phase = ((settings.Seed % Step) + Step) % Step;
         return [.. Enumerable.Range(0, length / Step).Select(i => start + phase + i * Step)];
     }

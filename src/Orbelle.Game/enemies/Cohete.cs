@@ -163,12 +163,12 @@ public sealed class Cohete : Component
         return true;
     }
 
-    /// <summary>The fire cycle: glow, then a ray down to the planet's centre that looks for the player.</summary>
+    /// <summary>The fire cycle: glow, then a ray down to the planet's centre that looks for the player; none for a player out of play.</summary>
     private IEnumerator RayC(float delay)
     {
         yield return new WaitSeconds(delay);
         var player = Utils.PlayerScript;
-        if (player?.GetPlanet() is not { } planet || !SpaceFlight.SamePlanet(planet, target))
+        if (player?.GetPlanet() is not { } planet || !SpaceFlight.SamePlanet(planet, target) || LeftAlone(player.status))
         {
             DeactivateRay();
             yield break;
@@ -182,7 +182,16 @@ public sealed class Cohete : Component
         DeactivateRay();
     }
 
-    private void HitPlayer(Collider hit) => PlayerPush.PlayerOf(hit.GameObject, this)?.HittedByARay();
+    private void HitPlayer(Collider hit)
+    {
+        if (PlayerPush.PlayerOf(hit.GameObject, this) is { } player && !LeftAlone(player.status)) player.HittedByARay();
+    }
+
+    /// <summary>
+    /// A player dancing at the exit, dying or swallowed is out of play: a ray there would undo the dance and
+    /// cost a heart after the level is won.
+    /// </summary>
+    private static bool LeftAlone(PStatus status) => StatusExtensions.IsStatic(status) && status != PStatus.START;
 
     private void Burst(string child)
     {

@@ -82,6 +82,33 @@ public sealed class RocketTests : SpaceTestBase
         Assert.Equal(Cohete.Status.ROTATION, rocket.CurrentStatus);
     }
 
+    /// <summary>Dancing at the exit or dying, the player is out of play: no ray may hurt it.</summary>
+    [Theory]
+    [InlineData(PStatus.BAILE, false)]
+    [InlineData(PStatus.MUERTE, false)]
+    [InlineData(PStatus.BAILE, true)]
+    public void A_player_out_of_play_on_the_planet_is_never_hit(PStatus status, bool onlyOnceGlowing)
+    {
+        StandOn(home, onlyOnceGlowing ? PStatus.PLANET : status);
+        var rocket = RocketAt(105f);
+        StepUntil(() => rocket.CurrentStatus == Cohete.Status.ROTATION);
+        if (onlyOnceGlowing)
+        {
+            StepUntil(() => Glowing(rocket));
+            Player.status = status;
+        }
+        else
+        {
+            Wait(1.1f);
+            Assert.False(Glowing(rocket));
+        }
+
+        Wait(8f);
+
+        Assert.Equal(0, Hits);
+        Assert.Equal(status, Player.status);
+    }
+
     [Theory]
     [InlineData(AtmosLayer, true)]
     [InlineData(0, false)]
