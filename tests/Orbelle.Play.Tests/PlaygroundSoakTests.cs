@@ -45,6 +45,8 @@ public sealed class PlaygroundSoakTests
     [InlineData("Earth_8_easy", 13)]
     [InlineData("LevelJ5", 5)]
     [InlineData("Earth_10_easy", 13)]
+    [InlineData("Level2M2", 5)]
+    [InlineData("Fire_5_easy", 13)]
     public void Random_taps_for_a_minute_and_a_half_raise_no_exception(string scene, int seed)
     {
         var run = new PlaygroundRun(Seconds, RandomTaps(seed, Seconds), seed, scene);
