@@ -4,7 +4,8 @@ namespace Orbelle.Game;
 
 /// <summary>
 /// What the saw and the flame saw share: they sleep half sunk into their planet until seen, and once the
-/// player lands there they run round the surface the way the player rolls, humming.
+/// player lands there they run round the surface, humming. Their direction takes the sign of the player's spin,
+/// and as the orbit turns the other way about the planet, they come round to meet the player head-on.
 /// </summary>
 public abstract class SurfaceSaw : LetalTrigger
 {
