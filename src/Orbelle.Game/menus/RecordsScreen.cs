@@ -122,7 +122,7 @@ public sealed partial class RecordsScreen : Component
             AddRow(rows, i, level, stored, best);
         }
         var world = shownWorld == 2 ? "FIRE" : "EARTH";
-        Show("WorldName", $"{world} · {DifficultyName(difficulty)}");
+        Show("WorldName", $"{world} · {DificultadLocalDic.GetDifLocalized(SystemLanguage.Name, difficulty)}");
         Show("Totals", string.Create(CultureInfo.InvariantCulture,
             $"{stars} / {levels.Count * 3} stars   ·   {completed} of {levels.Count} levels   ·   best runs {timed}, {BestRun.FormatHundredths(hundredths)} in all"));
         Find("World")?.GameObject.SetActive(CanSwitchWorld && !servicePage);
@@ -157,8 +157,6 @@ public sealed partial class RecordsScreen : Component
             if (watch.GameObject.GetComponent<UiImage>() is { } image) image.color = best is not null ? Color.White : new Color(0.55f, 0.5f, 0.7f, 1f);
         }
     }
-
-    private static string DifficultyName(Difficulty difficulty) => difficulty == Difficulty.EASY ? "EASY" : "NORMAL";
 
     private Transform? Find(string path)
     {
